@@ -1,0 +1,1 @@
+Console.WriteLine("maw " + typeof(Program).Assembly.GetName().Version);

@@ -1,0 +1,8 @@
+namespace Maw.Engine.Platform;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,17 @@
+namespace Maw.Engine.Platform;
+
+/// <summary>
+/// Everything the engine asks of the machine it runs on. The desktop host and the test host each
+/// fill one; game code reaches these only through the engine.
+/// </summary>
+public sealed class PlatformServices
+{
+    public required ILogSink Log { get; init; }
+    public required IPreferences Preferences { get; init; }
+    public required IFileStore Files { get; init; }
+    public required IHttpSender Http { get; init; }
+    public required IWallClock WallClock { get; init; }
+    public required IMonotonicClock MonotonicClock { get; init; }
+    public required IScreen Screen { get; init; }
+    public required IWindowEvents Window { get; init; }
+}
