@@ -1,0 +1,11 @@
+namespace Maw.Engine.Loop;
+
+internal enum WaitKind
+{
+    NextFrame,
+    ScaledSeconds,
+    RealSeconds,
+    EndOfFrame,
+    PhysicsStep,
+    Nested,
+}
