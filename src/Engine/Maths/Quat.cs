@@ -61,6 +61,150 @@ public static class Quat
             r += 360f;
         }
 
-        return r >= 360f ? 0f : r;
+        // Adding 0 turns −0 into +0.
+        return r >= 360f ? 0f : r + 0f;
+    }
+
+    /// <summary>A rotation of <paramref name="degrees"/> about <paramref name="axis"/> (any length); identity for a (near) zero axis.</summary>
+    public static Quaternion AngleAxis(float degrees, Vector3 axis)
+    {
+        Vector3 unit = axis.Normalized();
+        if (unit == Vector3.Zero)
+        {
+            return Quaternion.Identity;
+        }
+
+        return Quaternion.CreateFromAxisAngle(unit, degrees * DegToRad);
+    }
+
+    /// <summary><see cref="LookRotation(Vector3, Vector3)"/> with world up (+y).</summary>
+    public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Vector3.UnitY);
+
+    /// <summary>
+    /// The rotation that turns +z onto <paramref name="forward"/> and +y as close to <paramref name="up"/> as it can
+    /// (+x ends on up × forward). Identity for a (near) zero forward; when up is parallel to forward the shortest
+    /// turn from +z is used.
+    /// </summary>
+    public static Quaternion LookRotation(Vector3 forward, Vector3 up)
+    {
+        Vector3 z = forward.Normalized();
+        if (z == Vector3.Zero)
+        {
+            return Quaternion.Identity;
+        }
+
+        Vector3 x = Vector3.Cross(up, z).Normalized();
+        if (x == Vector3.Zero)
+        {
+            return FromToRotation(Vector3.UnitZ, z);
+        }
+
+        Vector3 y = Vector3.Cross(z, x);
+        return FromBasis(x, y, z);
+    }
+
+    /// <summary>The shortest rotation that turns direction <paramref name="from"/> onto <paramref name="to"/>; identity if either is (near) zero.</summary>
+    public static Quaternion FromToRotation(Vector3 from, Vector3 to)
+    {
+        Vector3 f = from.Normalized();
+        Vector3 t = to.Normalized();
+        if (f == Vector3.Zero || t == Vector3.Zero)
+        {
+            return Quaternion.Identity;
+        }
+
+        float dot = Vector3.Dot(f, t);
+        if (dot < -0.999999f)
+        {
+            // Opposite directions: half a turn about any axis perpendicular to from.
+            Vector3 axis = Vector3.Cross(Vector3.UnitX, f);
+            if (axis.LengthSquared() < 1e-6f)
+            {
+                axis = Vector3.Cross(Vector3.UnitY, f);
+            }
+
+            return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.PI);
+        }
+
+        Vector3 c = Vector3.Cross(f, t);
+        return Quaternion.Normalize(new Quaternion(c.X, c.Y, c.Z, 1f + dot));
+    }
+
+    /// <summary>Normalised linear interpolation along the shorter arc; t is clamped to [0, 1].</summary>
+    public static Quaternion Nlerp(Quaternion a, Quaternion b, float t)
+    {
+        t = Mathf.Clamp01(t);
+        if (Quaternion.Dot(a, b) < 0f)
+        {
+            b = -b;
+        }
+
+        var q = new Quaternion(
+            a.X + ((b.X - a.X) * t),
+            a.Y + ((b.Y - a.Y) * t),
+            a.Z + ((b.Z - a.Z) * t),
+            a.W + ((b.W - a.W) * t));
+        return Quaternion.Normalize(q);
+    }
+
+    /// <summary>Spherical interpolation along the shorter arc; t is clamped to [0, 1].</summary>
+    public static Quaternion Slerp(Quaternion a, Quaternion b, float t) => SlerpUnclamped(a, b, Mathf.Clamp01(t));
+
+    /// <summary>Spherical interpolation along the shorter arc; t outside [0, 1] extrapolates.</summary>
+    public static Quaternion SlerpUnclamped(Quaternion a, Quaternion b, float t) => Quaternion.Normalize(Quaternion.Slerp(a, b, t));
+
+    /// <summary>The angle in degrees, in [0, 180], of the rotation that takes a to b.</summary>
+    public static float Angle(Quaternion a, Quaternion b)
+    {
+        Quaternion d = Quaternion.Normalize(Quaternion.Conjugate(Quaternion.Normalize(a)) * Quaternion.Normalize(b));
+        float sinHalf = new Vector3(d.X, d.Y, d.Z).Length();
+        return 2f * MathF.Atan2(sinHalf, MathF.Abs(d.W)) * RadToDeg;
+    }
+
+    /// <summary>Turns from towards to by at most <paramref name="maxDegrees"/> without overshooting.</summary>
+    public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)
+    {
+        float angle = Angle(from, to);
+        if (angle == 0f)
+        {
+            return to;
+        }
+
+        return SlerpUnclamped(from, to, MathF.Min(1f, maxDegrees / angle));
+    }
+
+    /// <summary>The opposite rotation (the conjugate for a unit quaternion).</summary>
+    public static Quaternion Inverse(Quaternion q) => Quaternion.Inverse(q);
+
+    // Rotation whose matrix has the orthonormal columns x, y, z (so +x → x, +y → y, +z → z).
+    private static Quaternion FromBasis(Vector3 x, Vector3 y, Vector3 z)
+    {
+        float m00 = x.X, m01 = y.X, m02 = z.X;
+        float m10 = x.Y, m11 = y.Y, m12 = z.Y;
+        float m20 = x.Z, m21 = y.Z, m22 = z.Z;
+        float trace = m00 + m11 + m22;
+        Quaternion q;
+        if (trace > 0f)
+        {
+            float s = MathF.Sqrt(trace + 1f) * 2f;
+            q = new Quaternion((m21 - m12) / s, (m02 - m20) / s, (m10 - m01) / s, 0.25f * s);
+        }
+        else if (m00 > m11 && m00 > m22)
+        {
+            float s = MathF.Sqrt(1f + m00 - m11 - m22) * 2f;
+            q = new Quaternion(0.25f * s, (m01 + m10) / s, (m02 + m20) / s, (m21 - m12) / s);
+        }
+        else if (m11 > m22)
+        {
+            float s = MathF.Sqrt(1f + m11 - m00 - m22) * 2f;
+            q = new Quaternion((m01 + m10) / s, 0.25f * s, (m12 + m21) / s, (m02 - m20) / s);
+        }
+        else
+        {
+            float s = MathF.Sqrt(1f + m22 - m00 - m11) * 2f;
+            q = new Quaternion((m02 + m20) / s, (m12 + m21) / s, 0.25f * s, (m10 - m01) / s);
+        }
+
+        return Quaternion.Normalize(q);
     }
 }
