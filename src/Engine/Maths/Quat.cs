@@ -18,38 +18,54 @@ public static class Quat
     public static Quaternion Euler(Vector3 degrees) => Euler(degrees.X, degrees.Y, degrees.Z);
 
     /// <summary>
-    /// Euler angles (degrees, each in [0, 360)) that rebuild <paramref name="q"/> with <see cref="Euler(float, float, float)"/>.
-    /// At a pitch of ±90 degrees yaw and roll are not separable; the roll is then reported as 0.
+    /// Euler angles (degrees, each in [0, 360)) that rebuild <paramref name="q"/> with <see cref="Euler(float, float, float)"/>:
+    /// x = asin(−m12), y = atan2(m02, m22), z = atan2(m10, m11) of the rotation matrix m. The pitch is taken as
+    /// atan2 against the length of (m02, m22) and the roll from what is left after undoing yaw and pitch: the
+    /// same angles, but accurate near ±90 degrees.
+    /// Within about 0.0006 degrees of a ±90 degree pitch yaw and roll are not separable; the roll is then
+    /// reported as 0 and the whole turn as yaw.
     /// </summary>
     public static Vector3 ToEuler(Quaternion q)
     {
         q = Quaternion.Normalize(q);
-        float x = q.X, y = q.Y, z = q.Z, w = q.W;
+        double x = q.X, y = q.Y, z = q.Z, w = q.W;
         // Entries of the column-vector rotation matrix R (R * v rotates v).
-        float r12 = 2f * ((y * z) - (w * x));
-        float sinPitch = Math.Clamp(-r12, -1f, 1f);
-        float pitch, yaw, roll;
-        if (MathF.Abs(sinPitch) > 0.99999f)
+        double r12 = 2d * ((y * z) - (w * x));
+        double r02 = 2d * ((x * z) + (w * y));
+        double r22 = 1d - (2d * ((x * x) + (y * y)));
+        double cosPitch = Math.Sqrt((r02 * r02) + (r22 * r22));
+        double pitch, yaw, roll;
+        if (cosPitch < 1e-5d)
         {
-            pitch = MathF.CopySign(MathF.PI / 2f, sinPitch);
-            roll = 0f;
+            pitch = r12 < 0d ? Math.PI / 2d : -Math.PI / 2d;
+            roll = 0d;
             // With roll 0: R00 = cos(yaw), R20 = -sin(yaw) for either pitch sign.
-            float r00 = 1f - (2f * ((y * y) + (z * z)));
-            float r20 = 2f * ((x * z) - (w * y));
-            yaw = MathF.Atan2(-r20, r00);
+            double r00 = 1d - (2d * ((y * y) + (z * z)));
+            double r20 = 2d * ((x * z) - (w * y));
+            yaw = Math.Atan2(-r20, r00);
         }
         else
         {
-            pitch = MathF.Asin(sinPitch);
-            float r02 = 2f * ((x * z) + (w * y));
-            float r22 = 1f - (2f * ((x * x) + (y * y)));
-            float r10 = 2f * ((x * y) + (w * z));
-            float r11 = 1f - (2f * ((x * x) + (z * z)));
-            yaw = MathF.Atan2(r02, r22);
-            roll = MathF.Atan2(r10, r11);
+            pitch = Math.Atan2(-r12, cosPitch);
+            yaw = Math.Atan2(r02, r22);
+            // Roll from Rz = (Ry·Rx)ᵀ·R using the pitch and yaw just found (cos and sin of the roll are the
+            // first column of Rz); near ±90 pitch this keeps the rebuilt rotation exact where the plain
+            // atan2(m10, m11) would not compensate a noisy yaw.
+            double r00 = 1d - (2d * ((y * y) + (z * z)));
+            double r10 = 2d * ((x * y) + (w * z));
+            double r20 = 2d * ((x * z) - (w * y));
+            double sa = Math.Sin(pitch), ca = Math.Cos(pitch);
+            double sb = Math.Sin(yaw), cb = Math.Cos(yaw);
+            double cosRoll = (cb * r00) - (sb * r20);
+            double sinRoll = (sb * sa * r00) + (ca * r10) + (cb * sa * r20);
+            roll = Math.Atan2(sinRoll, cosRoll);
         }
 
-        return new Vector3(Wrap360(pitch * RadToDeg), Wrap360(yaw * RadToDeg), Wrap360(roll * RadToDeg));
+        const double toDegrees = 180d / Math.PI;
+        return new Vector3(
+            Wrap360((float)(pitch * toDegrees)),
+            Wrap360((float)(yaw * toDegrees)),
+            Wrap360((float)(roll * toDegrees)));
     }
 
     /// <summary>Wraps degrees into [0, 360).</summary>
