@@ -26,7 +26,14 @@ public sealed class World
         Coroutines = new CoroutineScheduler(this);
         Scenes = new SceneManager(this);
         Lifecycle = new Lifecycle(this);
+        Current = this;
     }
+
+    /// <summary>
+    /// The world most recently created or stepped. Only the game's static facades read it; engine code
+    /// always passes its world explicitly.
+    /// </summary>
+    public static World? Current { get; private set; }
 
     public PlatformServices Platform { get; }
 
@@ -156,6 +163,7 @@ public sealed class World
             return;
         }
 
+        Current = this;
         Time.BeginFrame(realDeltaTime);
         SampleInputAndFocus();
         Lifecycle.FlushStarts();
