@@ -1,4 +1,5 @@
 using System.Numerics;
+using Maw.Engine.Audio;
 using Maw.Engine.Core;
 using Maw.Engine.Platform;
 using Maw.Engine.Rendering;
@@ -28,6 +29,7 @@ public sealed class World
         Scenes = new SceneManager(this);
         Lifecycle = new Lifecycle(this);
         Rendering = AddSystem(new RenderRegistry(this));
+        Audio = AddSystem(new AudioSystem(this));
     }
 
     public PlatformServices Platform { get; }
@@ -53,6 +55,9 @@ public sealed class World
 
     /// <summary>Live mesh renderers and lights, for the host.</summary>
     public RenderRegistry Rendering { get; }
+
+    /// <summary>Playing voices of the audio sources.</summary>
+    public AudioSystem Audio { get; }
 
     /// <summary>When set (tests), an exception thrown by a game callback propagates instead of being logged.</summary>
     public bool RethrowCallbackExceptions { get; set; }
