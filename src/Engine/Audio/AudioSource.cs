@@ -33,7 +33,7 @@ public sealed class AudioSource : Behaviour
 
             if (MainVoice != 0)
             {
-                System.StopMain(this);
+                Voices.StopMain(this);
             }
 
             _clip = value;
@@ -56,7 +56,7 @@ public sealed class AudioSource : Behaviour
                 _pitch = value;
                 if (MainVoice != 0)
                 {
-                    System.PitchChanged(this);
+                    Voices.PitchChanged(this);
                 }
             }
         }
@@ -74,7 +74,7 @@ public sealed class AudioSource : Behaviour
                 _volume = value;
                 if (IsPlaying)
                 {
-                    System.VolumeChanged(this);
+                    Voices.VolumeChanged(this);
                 }
             }
         }
@@ -91,7 +91,7 @@ public sealed class AudioSource : Behaviour
                 _loop = value;
                 if (MainVoice != 0)
                 {
-                    System.LoopChanged(this);
+                    Voices.LoopChanged(this);
                 }
             }
         }
@@ -108,7 +108,7 @@ public sealed class AudioSource : Behaviour
                 _mute = value;
                 if (IsPlaying)
                 {
-                    System.MuteChanged(this);
+                    Voices.MuteChanged(this);
                 }
             }
         }
@@ -124,7 +124,7 @@ public sealed class AudioSource : Behaviour
     public bool IsPlaying => MainVoice != 0 || OneShotCount > 0;
 
     /// <summary>Seconds into the clip of the main voice; 0 when it does not play.</summary>
-    public float Time => MainVoice != 0 ? System.MainPosition(this) : 0f;
+    public float Time => MainVoice != 0 ? Voices.MainPosition(this) : 0f;
 
     /// <summary>One-shot voices still playing.</summary>
     public int OneShotCount { get; internal set; }
@@ -132,7 +132,7 @@ public sealed class AudioSource : Behaviour
     /// <summary>Handle of the main voice, 0 when it does not play.</summary>
     internal int MainVoice { get; set; }
 
-    private AudioSystem System => World.Audio;
+    private AudioSystem Voices => World.Audio;
 
     /// <summary>Restarts <see cref="Clip"/> from the beginning; nothing without a clip, or while the source is disabled or inactive.</summary>
     public void Play()
@@ -142,7 +142,7 @@ public sealed class AudioSource : Behaviour
             return;
         }
 
-        System.StartMain(this, _clip);
+        Voices.StartMain(this, _clip);
     }
 
     /// <summary>Plays <paramref name="clip"/> once over whatever plays already, at this source's current pitch and volume × <paramref name="volumeScale"/>.</summary>
@@ -154,7 +154,7 @@ public sealed class AudioSource : Behaviour
             return;
         }
 
-        System.StartOneShot(this, clip, float.IsNaN(volumeScale) ? 0f : MathF.Max(0f, volumeScale));
+        Voices.StartOneShot(this, clip, float.IsNaN(volumeScale) ? 0f : MathF.Max(0f, volumeScale));
     }
 
     /// <summary>Stops the main voice and every one-shot.</summary>
@@ -162,7 +162,7 @@ public sealed class AudioSource : Behaviour
     {
         if (IsPlaying)
         {
-            System.StopAll(this);
+            Voices.StopAll(this);
         }
     }
 
