@@ -1,3 +1,5 @@
+using Maw.Engine.Audio;
+
 namespace Maw.Engine.Platform;
 
 /// <summary>
@@ -14,4 +16,5 @@ public sealed class PlatformServices
     public required IMonotonicClock MonotonicClock { get; init; }
     public required IScreen Screen { get; init; }
     public required IWindowEvents Window { get; init; }
+    public IAudioDevice Audio { get; init; } = SilentAudioDevice.Instance;
 }
