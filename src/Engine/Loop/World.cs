@@ -1,6 +1,8 @@
 using System.Numerics;
 using Maw.Engine.Core;
+using Maw.Engine.Input;
 using Maw.Engine.Platform;
+using Maw.Engine.UI;
 
 namespace Maw.Engine.Loop;
 
@@ -26,6 +28,8 @@ public sealed class World
         Coroutines = new CoroutineScheduler(this);
         Scenes = new SceneManager(this);
         Lifecycle = new Lifecycle(this);
+        Input = AddSystem(new InputSystem(this));
+        Interface = AddSystem(new EventSystem(this));
         Current = this;
     }
 
@@ -52,6 +56,10 @@ public sealed class World
     public CoroutineScheduler Coroutines { get; }
 
     public Lifecycle Lifecycle { get; }
+
+    public InputSystem Input { get; }
+
+    public EventSystem Interface { get; }
 
     /// <summary>When set (tests), an exception thrown by a game callback propagates instead of being logged.</summary>
     public bool RethrowCallbackExceptions { get; set; }
