@@ -1,8 +1,10 @@
 using System.Numerics;
 using Maw.Engine.Audio;
 using Maw.Engine.Core;
+using Maw.Engine.Input;
 using Maw.Engine.Platform;
 using Maw.Engine.Rendering;
+using Maw.Engine.UI;
 
 namespace Maw.Engine.Loop;
 
@@ -28,6 +30,8 @@ public sealed class World
         Coroutines = new CoroutineScheduler(this);
         Scenes = new SceneManager(this);
         Lifecycle = new Lifecycle(this);
+        Input = AddSystem(new InputSystem(this));
+        Interface = AddSystem(new EventSystem(this));
         Rendering = AddSystem(new RenderRegistry(this));
         Audio = AddSystem(new AudioSystem(this));
         Current = this;
@@ -57,6 +61,9 @@ public sealed class World
 
     public Lifecycle Lifecycle { get; }
 
+    public InputSystem Input { get; }
+
+    public EventSystem Interface { get; }
     /// <summary>Sky, ambient light and fog the host draws this world with.</summary>
     public SceneEnvironment Environment { get; } = new();
 
