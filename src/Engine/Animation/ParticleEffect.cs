@@ -106,7 +106,10 @@ public sealed class ParticleEffect : Component
     /// <summary>The live particles, in no particular order. Valid until the next animation phase.</summary>
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
 
-    /// <summary>Starts a new cycle (live particles stay); on an inactive node nothing happens.</summary>
+    /// <summary>
+    /// Starts emitting a new cycle (live particles stay). Does nothing while the effect is already emitting, or on an
+    /// inactive node.
+    /// </summary>
     public void Play(bool withChildren = true) => Apply(Node, withChildren, static e => e.PlayOne());
 
     /// <summary>Stops emitting; with <paramref name="clear"/> the live particles go too, else they live out their lifetime.</summary>
@@ -140,7 +143,7 @@ public sealed class ParticleEffect : Component
     private void PlayOne()
     {
         _autoPlayPending = false;
-        if (!Node.ActiveInHierarchy)
+        if (IsEmitting || !Node.ActiveInHierarchy)
         {
             return;
         }

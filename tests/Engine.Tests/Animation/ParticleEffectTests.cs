@@ -19,7 +19,7 @@ public sealed class ParticleEffectTests
     }
 
     [Fact]
-    public void Burst_particles_live_for_their_lifetime_and_a_one_shot_effect_then_stops_playing()
+    public void Burst_particles_live_for_their_lifetime_and_a_finished_one_shot_effect_can_play_again()
     {
         var host = TestHost.Create();
         var fx = Effect(host);
@@ -30,13 +30,19 @@ public sealed class ParticleEffectTests
 
         fx.Play();
         host.RunFor(0.25f, Dt);
+        fx.Play();
+        host.Step(Dt);
         Assert.Equal(10, fx.ParticleCount);
         Assert.True(fx.IsPlaying);
 
-        host.RunFor(0.35f, Dt);
+        host.RunFor(0.3f, Dt);
         Assert.Equal(0, fx.ParticleCount);
         Assert.True(fx.Particles.IsEmpty);
         Assert.False(fx.IsPlaying);
+
+        fx.Play();
+        host.Step(Dt);
+        Assert.Equal(10, fx.ParticleCount);
     }
 
     [Fact]
