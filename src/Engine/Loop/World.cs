@@ -1,4 +1,5 @@
 using System.Numerics;
+using Maw.Engine.Animation;
 using Maw.Engine.Audio;
 using Maw.Engine.Core;
 using Maw.Engine.Input;
@@ -34,6 +35,7 @@ public sealed class World
         Interface = AddSystem(new EventSystem(this));
         Rendering = AddSystem(new RenderRegistry(this));
         Audio = AddSystem(new AudioSystem(this));
+        Animation = AddSystem(new AnimationSystem(this));
         Current = this;
     }
 
@@ -64,6 +66,7 @@ public sealed class World
     public InputSystem Input { get; }
 
     public EventSystem Interface { get; }
+
     /// <summary>Sky, ambient light and fog the host draws this world with.</summary>
     public SceneEnvironment Environment { get; } = new();
 
@@ -72,6 +75,9 @@ public sealed class World
 
     /// <summary>Playing voices of the audio sources.</summary>
     public AudioSystem Audio { get; }
+
+    /// <summary>Animators, particles and trails, advanced in the animation phase.</summary>
+    public AnimationSystem Animation { get; }
 
     /// <summary>When set (tests), an exception thrown by a game callback propagates instead of being logged.</summary>
     public bool RethrowCallbackExceptions { get; set; }
