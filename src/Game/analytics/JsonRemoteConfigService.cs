@@ -168,8 +168,24 @@ public sealed class JsonRemoteConfigService : IRemoteConfigService
                 "invalid JSON at line {0}, position {1} ({2})",
                 (e.LineNumber ?? 0) + 1,
                 (e.BytePositionInLine ?? 0) + 1,
-                e.Message);
+                Reason(e.Message));
         }
+    }
+
+    // The parser's message without its own zero-based position, which the caller states one-based.
+    private static string Reason(string message)
+    {
+        int cut = message.Length;
+        foreach (string marker in new[] { " Path: ", " LineNumber: " })
+        {
+            int at = message.IndexOf(marker, StringComparison.Ordinal);
+            if (at >= 0 && at < cut)
+            {
+                cut = at;
+            }
+        }
+
+        return message[..cut].TrimEnd('.', ' ', '|');
     }
 
     private static bool TryWhole(JsonElement element, out long whole)
