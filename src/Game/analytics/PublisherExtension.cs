@@ -25,6 +25,8 @@ public static class PublisherExtension
     private static IRemoteConfigService? s_service;
     private static bool s_reportedMissingService;
 
+    static PublisherExtension() => GameStatics.Register(static () => SetService(null));
+
     /// <summary>The service reads go to; null until the host sets one.</summary>
     public static IRemoteConfigService? Service => s_service;
 
