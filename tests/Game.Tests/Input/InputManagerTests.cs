@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Maw.Engine.Core;
+using Maw.Engine.Loop;
 using Maw.Engine.Testing;
 using Maw.Engine.UI;
 using Maw.Game.Input;
@@ -19,7 +20,7 @@ public sealed class InputManagerTests
         _manager = new Node(_host.World, "InputManager").AddComponent<InputManager>();
         _manager.Construct();
         _recorder = new TouchRecorder(_manager);
-        AddInterfaceButton();
+        AddInterfaceButton(_host.World);
     }
 
     /// <summary>
@@ -188,6 +189,32 @@ public sealed class InputManagerTests
         Assert.False(_manager.TouchStarted);
     }
 
+    [Fact]
+    public void A_held_finger_costs_no_allocation_per_frame()
+    {
+        var host = TestHost.Create();
+        AddInterfaceButton(host.World);
+        var manager = new Node(host.World, "InputManager").AddComponent<InputManager>();
+        manager.Construct();
+        int performs = 0;
+        manager.OnPerformingTouch.AddListener(_ => performs++);
+        host.Input.FingerDown(1, new Vector2(500f, 900f));
+        host.RunFor(0.2f);
+
+        // The bare frame loop's own cost is the baseline.
+        var bare = TestHost.Create();
+        bare.RunFor(0.2f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        bare.RunFor(4f);
+        long baseline = GC.GetAllocatedBytesForCurrentThread() - before;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFor(4f);
+        long held = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(held <= baseline, $"{held} bytes over 200 held frames, baseline {baseline}");
+        Assert.Equal(209, performs);
+    }
+
     private void Tap(float x, float y)
     {
         _host.Input.FingerDown(1, new Vector2(x, y));
@@ -249,9 +276,8 @@ public sealed class InputManagerTests
         return new Vector2(float.Parse(xy[0], CultureInfo.InvariantCulture), float.Parse(xy[1], CultureInfo.InvariantCulture));
     }
 
-    private void AddInterfaceButton()
+    private static void AddInterfaceButton(World world)
     {
-        var world = _host.World;
         var canvasNode = Node.Create<RectTransform>(world, "Canvas");
         canvasNode.AddComponent<Canvas>();
         var node = Node.Create<RectTransform>(world, "Button", canvasNode);
