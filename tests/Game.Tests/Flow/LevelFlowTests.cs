@@ -3,6 +3,8 @@ using System.Numerics;
 using Maw.Engine.Core;
 using Maw.Engine.UI;
 using Maw.Game.Core.GameStates;
+using Maw.Game.Core.Helpers;
+using Maw.Game.Flow.Levels;
 using Maw.Game.Core.Reactive;
 using R3;
 
@@ -88,6 +90,22 @@ public sealed class LevelFlowTests : FlowTest
 
         Assert.Equal((1, 1), (scene.Game.CoreSaveData.LevelNumber, scene.Game.CoreSaveData.LevelIndex));
         Assert.Equal(["in-game", "win"], scene.UI!.Shown);
+    }
+
+    [Fact]
+    public void Gaps_register_under_their_node_and_two_gaps_entered_fail_the_level_once()
+    {
+        var scene = Boot();
+        Host.Step();
+        var gaps = new[] { "Gap A", "Gap B" }.Select(name => new Node(Host.World, name, scene.Level.Node).AddComponent<EmptyRoad>()).ToArray();
+        Assert.All(gaps, gap => Assert.True(KorvidObjectHelper.TryToGetObj<EmptyRoad>(gap.Node.InstanceId, out var found) && found == gap));
+        scene.States.ChangeGameState(GameState.InGame);
+
+        gaps[0].PlayerEnter();
+        gaps[1].PlayerEnter();
+
+        Assert.Equal(GameState.Finished, scene.States.CurrentState);
+        Assert.Equal(["in-game", "fail"], scene.UI!.Shown);
     }
 
     [Theory]
