@@ -1,6 +1,11 @@
 using System.Numerics;
+using Maw.Engine.Animation;
+using Maw.Engine.Audio;
 using Maw.Engine.Core;
+using Maw.Engine.Input;
 using Maw.Engine.Platform;
+using Maw.Engine.Rendering;
+using Maw.Engine.UI;
 
 namespace Maw.Engine.Loop;
 
@@ -26,6 +31,11 @@ public sealed class World
         Coroutines = new CoroutineScheduler(this);
         Scenes = new SceneManager(this);
         Lifecycle = new Lifecycle(this);
+        Input = AddSystem(new InputSystem(this));
+        Interface = AddSystem(new EventSystem(this));
+        Rendering = AddSystem(new RenderRegistry(this));
+        Audio = AddSystem(new AudioSystem(this));
+        Animation = AddSystem(new AnimationSystem(this));
         Current = this;
     }
 
@@ -52,6 +62,22 @@ public sealed class World
     public CoroutineScheduler Coroutines { get; }
 
     public Lifecycle Lifecycle { get; }
+
+    public InputSystem Input { get; }
+
+    public EventSystem Interface { get; }
+
+    /// <summary>Sky, ambient light and fog the host draws this world with.</summary>
+    public SceneEnvironment Environment { get; } = new();
+
+    /// <summary>Live mesh renderers and lights, for the host.</summary>
+    public RenderRegistry Rendering { get; }
+
+    /// <summary>Playing voices of the audio sources.</summary>
+    public AudioSystem Audio { get; }
+
+    /// <summary>Animators, particles and trails, advanced in the animation phase.</summary>
+    public AnimationSystem Animation { get; }
 
     /// <summary>When set (tests), an exception thrown by a game callback propagates instead of being logged.</summary>
     public bool RethrowCallbackExceptions { get; set; }

@@ -1,3 +1,6 @@
+using Maw.Engine.Audio;
+using Maw.Engine.Input;
+
 namespace Maw.Engine.Platform;
 
 /// <summary>
@@ -14,4 +17,8 @@ public sealed class PlatformServices
     public required IMonotonicClock MonotonicClock { get; init; }
     public required IScreen Screen { get; init; }
     public required IWindowEvents Window { get; init; }
+    public IAudioDevice Audio { get; init; } = SilentAudioDevice.Instance;
+
+    /// <summary>Pointer and touch state; none by default.</summary>
+    public IInputSource Input { get; init; } = NoInputSource.Instance;
 }

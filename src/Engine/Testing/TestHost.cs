@@ -14,6 +14,7 @@ public sealed class TestHost
     {
         Files = files ?? new MemoryFileStore();
         Preferences = preferences ?? new MemoryPreferences();
+        Audio = new RecordingAudioDevice(MonotonicClock);
         Platform = new PlatformServices
         {
             Log = Log,
@@ -24,6 +25,8 @@ public sealed class TestHost
             MonotonicClock = MonotonicClock,
             Screen = Screen,
             Window = Window,
+            Audio = Audio,
+            Input = Input,
         };
         World = new World(Platform, seed) { RethrowCallbackExceptions = rethrow };
     }
@@ -51,6 +54,10 @@ public sealed class TestHost
     public FixedScreen Screen { get; } = new();
 
     public ScriptedWindow Window { get; } = new();
+
+    public RecordingAudioDevice Audio { get; }
+    /// <summary>Pointer and fingers as the next frame will sample them.</summary>
+    public ScriptedInput Input { get; } = new();
 
     /// <summary>One frame; the default equals the physics step, so each frame runs exactly one step.</summary>
     public void Step(float dt = 0.02f)
