@@ -20,8 +20,11 @@ public static class TypeExtensions
     /// <summary>A strict subclass of <see cref="ScriptComponentType"/>.</summary>
     public static bool IsScriptComponent(this Type type) => type.IsSubclassOf(ScriptComponentType);
 
-    /// <summary>A strict subclass of the root object type: any class or struct, never an interface or object itself.</summary>
-    public static bool IsPlainObject(this Type type) => type.IsSubclassOf(PlainObjectType);
+    /// <summary>
+    /// A strict subclass of the root object type: any class or struct, never an interface (which the
+    /// runtime's own subclass test would count) or object itself.
+    /// </summary>
+    public static bool IsPlainObject(this Type type) => !type.IsInterface && type.IsSubclassOf(PlainObjectType);
 
     /// <summary>True when a value of <typeparamref name="T"/> can be assigned to <paramref name="type"/>.</summary>
     public static bool CheckIfImplements<T>(this Type type) => type.IsAssignableFrom(typeof(T));

@@ -26,6 +26,15 @@ internal static class BusChannel<T>
 
     private sealed class ChannelStream : Observable<T>
     {
-        protected override IDisposable SubscribeCore(Observer<T> observer) => s_subject.Subscribe(observer);
+        protected override IDisposable SubscribeCore(Observer<T> observer) => s_subject.Subscribe(new Forwarder(observer));
+    }
+
+    private sealed class Forwarder(Observer<T> target) : Observer<T>
+    {
+        protected override void OnNextCore(T value) => target.OnNext(value);
+
+        protected override void OnErrorResumeCore(Exception error) => target.OnErrorResume(error);
+
+        protected override void OnCompletedCore(Result result) => target.OnCompleted(result);
     }
 }
