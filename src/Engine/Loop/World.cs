@@ -26,6 +26,7 @@ public sealed class World
         Coroutines = new CoroutineScheduler(this);
         Scenes = new SceneManager(this);
         Lifecycle = new Lifecycle(this);
+        Tweens = AddSystem(new Tweening.TweenManager(this));
     }
 
     public PlatformServices Platform { get; }
@@ -45,6 +46,8 @@ public sealed class World
     public CoroutineScheduler Coroutines { get; }
 
     public Lifecycle Lifecycle { get; }
+
+    public Tweening.TweenManager Tweens { get; }
 
     /// <summary>When set (tests), an exception thrown by a game callback propagates instead of being logged.</summary>
     public bool RethrowCallbackExceptions { get; set; }
