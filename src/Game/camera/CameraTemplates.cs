@@ -28,7 +28,7 @@ public static class CameraTemplates
     /// <summary>
     /// The state-driven camera manager: on its root the rig animator (one state per camera state, named after it,
     /// Preparing first), the rig with the settings' starting blend time and the manager; the state cameras as the
-    /// rig's children; then the main camera with its brain. The shaker sits on the shaker's state camera.
+    /// rig's children, the shaker on the settings' shaker camera; then the main camera with its brain.
     /// </summary>
     public static Prefab StateDrivenCameraManager(CameraSettings settings)
     {
@@ -53,8 +53,9 @@ public static class CameraTemplates
     }
 
     /// <summary>
-    /// The manual camera manager: the manager on its root with every state camera in its map (state order), and a
-    /// main camera without a brain (the manager adds one when it is constructed).
+    /// The manual camera manager: the manager on its root with every state camera in its map (state order), the
+    /// shaker on the settings' shaker camera, and a main camera without a brain (the manager adds one when it is
+    /// constructed).
     /// </summary>
     public static Prefab ManualCameraManager(CameraSettings settings)
     {
@@ -131,10 +132,15 @@ public static class CameraTemplates
         return cameras;
     }
 
-    private static void AddShaker(VirtualCamera camera, CameraShakerSettings shaker)
+    private static void AddShaker(VirtualCamera camera, CameraShakerSettings settings)
     {
-        _ = camera;
-        _ = shaker;
+        var shaker = camera.Node.AddComponent<VirtualCameraShaker>();
+        shaker.cineCamera = camera;
+        shaker.intensity = settings.Intensity;
+        shaker.duration = settings.Duration;
+        shaker.intensitySoft = settings.IntensitySoft;
+        shaker.durationSoft = settings.DurationSoft;
+        shaker.isSpecial = settings.IsSpecial;
     }
 
     private static EngineCamera AddMainCamera(World world, Node root, CameraSettings settings)
