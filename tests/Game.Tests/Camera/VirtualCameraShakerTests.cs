@@ -81,6 +81,23 @@ public sealed class VirtualCameraShakerTests : CameraTest
         Assert.Null(GameCamera.GetComponent<VirtualCameraShaker>()!.ShakeSequence);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    public void A_shake_without_a_length_ends_at_once_with_the_gain_at_zero(float length)
+    {
+        BuildStateDriven();
+        var shaker = GameCamera.GetComponent<VirtualCameraShaker>()!;
+        shaker.duration = length;
+
+        Publish(new CriticalHitREvent(Vector3.Zero));
+        Host.Step(Dt);
+
+        Assert.Equal(0f, Gain);
+        Assert.False(shaker.ShakeSequence!.IsActive);
+    }
+
     [Fact]
     public void A_shake_killed_by_the_level_load_leaves_the_camera_still()
     {
