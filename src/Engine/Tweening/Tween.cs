@@ -28,7 +28,6 @@ public abstract class Tween
     internal const double TimeTolerance = 1e-6;
 
     // Fields read by every update stay here; the rest lives in _extras (see TweenExtras).
-    private Action? _onUpdate;
     private EngineObject? _link;
     private TweenExtras? _extras;
     private TweenFlags _flags;
@@ -165,7 +164,7 @@ public abstract class Tween
                 Extras.OnStart = action;
                 break;
             case TweenCallback.Update:
-                _onUpdate = action;
+                Extras.OnUpdate = action;
                 break;
             case TweenCallback.Complete:
                 Extras.OnComplete = action;
@@ -238,9 +237,9 @@ public abstract class Tween
             {
                 ElapsedSeconds = time;
                 Apply(time);
-                if (_onUpdate is not null && !IsEnded)
+                if (_extras?.OnUpdate is { } onUpdate && !IsEnded)
                 {
-                    Invoke(_onUpdate, TweenCallback.Update);
+                    Invoke(onUpdate, TweenCallback.Update);
                 }
 
                 return;
@@ -288,9 +287,9 @@ public abstract class Tween
 
         ElapsedSeconds = time;
         Apply(time);
-        if (_onUpdate is not null && !IsEnded)
+        if (_extras?.OnUpdate is { } onUpdate && !IsEnded)
         {
-            Invoke(_onUpdate, TweenCallback.Update);
+            Invoke(onUpdate, TweenCallback.Update);
         }
     }
 
@@ -324,7 +323,7 @@ public abstract class Tween
             return;
         }
 
-        Invoke(_onUpdate, TweenCallback.Update);
+        Invoke(_extras?.OnUpdate, TweenCallback.Update);
         if (time >= Span && !Has(TweenFlags.CompleteFired) && !IsEnded)
         {
             _flags |= TweenFlags.CompleteFired;
@@ -420,7 +419,7 @@ public abstract class Tween
                 return;
             }
 
-            Invoke(_onUpdate, TweenCallback.Update);
+            Invoke(_extras?.OnUpdate, TweenCallback.Update);
             if (!Has(TweenFlags.CompleteFired))
             {
                 _flags |= TweenFlags.CompleteFired;
@@ -443,7 +442,6 @@ public abstract class Tween
         EndCore(withCallbacks);
         Action? onKill = _extras?.OnKill;
         _extras?.ClearCallbacks();
-        _onUpdate = null;
         if (!IsNested)
         {
             Manager.OnEnded();
@@ -475,7 +473,7 @@ public abstract class Tween
     private static bool IsFlash(Ease ease) => ease is Ease.Flash or Ease.InFlash or Ease.OutFlash or Ease.InOutFlash;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private bool Has(TweenFlags flag) => (_flags & flag) != 0;
+    private protected bool Has(TweenFlags flag) => (_flags & flag) != 0;
 
-    private void Set(TweenFlags flag, bool on) => _flags = on ? _flags | flag : _flags & ~flag;
+    private protected void Set(TweenFlags flag, bool on) => _flags = on ? _flags | flag : _flags & ~flag;
 }

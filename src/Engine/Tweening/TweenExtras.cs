@@ -5,6 +5,8 @@ internal sealed class TweenExtras
 {
     public Action? OnStart { get; set; }
 
+    public Action? OnUpdate { get; set; }
+
     public Action? OnComplete { get; set; }
 
     public Action? OnKill { get; set; }
@@ -24,6 +26,7 @@ internal sealed class TweenExtras
     public void ClearCallbacks()
     {
         OnStart = null;
+        OnUpdate = null;
         OnComplete = null;
         OnKill = null;
     }

@@ -12,4 +12,7 @@ internal enum TweenFlags : byte
     Completing = 16,
     CompleteFired = 32,
     CustomEaseParameters = 64,
+
+    /// <summary>A tweener's start value was given, not read.</summary>
+    HasFrom = 128,
 }

@@ -19,7 +19,6 @@ public sealed class Tweener<T> : Tween
     private Action<T>? _setter;
     private T _start;
     private T _end;
-    private bool _hasFrom;
 
     internal Tweener(TweenManager manager, Func<T>? getter, Action<T> setter, T end, float duration, TweenPlugin<T>? plugin = null)
         : base(manager, manager.DefaultEase)
@@ -54,7 +53,7 @@ public sealed class Tweener<T> : Tween
         if (IsActive && !IsStarted)
         {
             _start = value;
-            _hasFrom = true;
+            Set(TweenFlags.HasFrom, true);
         }
 
         return this;
@@ -62,7 +61,7 @@ public sealed class Tweener<T> : Tween
 
     internal override void StartCore()
     {
-        if (!_hasFrom)
+        if (!Has(TweenFlags.HasFrom))
         {
             _start = _getter is null ? default : _getter();
         }
