@@ -1,3 +1,4 @@
+using Maw.Game.Analytics;
 using Maw.Engine.Core;
 using Maw.Game.Core.GameStates;
 using Maw.Game.Core.Helpers;
@@ -100,7 +101,7 @@ public sealed class BindingsTests : FrameworkTest
     [InlineData(true, "game.ExecuteWinCaseSaveActions,ui.ShowWinCase", "publisher.LevelWinCase,game.NextLevelButtonClicked")]
     public void The_publisher_hears_of_a_win_when_it_starts_or_with_the_remote_switch_when_next_is_pressed(bool deferred, string win, string next)
     {
-        RemoteSwitches.GetBool = (key, fallback) => key == BindingsHelper.LevelCompletedOnClickKey ? deferred : fallback;
+        PublisherExtension.SetService(new DictionaryRemoteConfigService([new(BindingsHelper.LevelCompletedOnClickKey, deferred)]));
         var flow = FakeFlow.Create(World).BindAll();
 
         flow.Game.Win();

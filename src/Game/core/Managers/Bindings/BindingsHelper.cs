@@ -1,3 +1,4 @@
+using Maw.Game.Analytics;
 using Maw.Game.Core.Helpers;
 using Maw.Game.Core.Managers.Contracts;
 
@@ -22,5 +23,5 @@ public static class BindingsHelper
     }
 
     /// <summary>Read each time it is asked; false by default.</summary>
-    internal static bool EnableLevelCompletedOnClick => RemoteSwitches.GetBool(LevelCompletedOnClickKey, false);
+    internal static bool EnableLevelCompletedOnClick => PublisherExtension.GetRemoteBool(LevelCompletedOnClickKey, false);
 }
