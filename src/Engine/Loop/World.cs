@@ -26,6 +26,7 @@ public sealed class World
         Coroutines = new CoroutineScheduler(this);
         Scenes = new SceneManager(this);
         Lifecycle = new Lifecycle(this);
+        Physics = AddSystem<Physics.PhysicsWorld>(new(this));
     }
 
     public PlatformServices Platform { get; }
@@ -45,6 +46,9 @@ public sealed class World
     public CoroutineScheduler Coroutines { get; }
 
     public Lifecycle Lifecycle { get; }
+
+    /// <summary>Colliders, rigid bodies, trigger messages and ray and sphere queries.</summary>
+    public Physics.PhysicsWorld Physics { get; }
 
     /// <summary>When set (tests), an exception thrown by a game callback propagates instead of being logged.</summary>
     public bool RethrowCallbackExceptions { get; set; }

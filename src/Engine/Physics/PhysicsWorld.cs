@@ -1,0 +1,659 @@
+using System.Numerics;
+using Maw.Engine.Core;
+using Maw.Engine.Loop;
+
+namespace Maw.Engine.Physics;
+
+/// <summary>
+/// The world's physics: every collider and rigid body registers here. Each physics step integrates dynamic bodies
+/// and pushes them out of solid static or kinematic boxes, then finds overlapping trigger pairs (sweep along world z,
+/// exact shape tests) and sends exits, then enters, in the order the pairs began.
+/// <para>
+/// A pair counts when at least one collider is a trigger, at least one has an attached rigid body, the two are not
+/// attached to the same body and their layers are not set to ignore each other. A pair that ends because a collider
+/// was disabled, its node deactivated or destroyed (or marked for destruction) ends silently; enabling it again
+/// inside the volume gives a new enter. Messages go to the enabled behaviours of each collider's node and, when it
+/// is a different node, of its rigid body's node. A pair whose collider left the simulation during an earlier
+/// message of the same step is not reported.
+/// </para>
+/// Queries (<see cref="Raycast(Vector3, Vector3, out RaycastHit, float, LayerMask, QueryTriggers)"/>,
+/// <see cref="SphereCast(Vector3, float, Vector3, out RaycastHit, float, LayerMask, QueryTriggers)"/>,
+/// <see cref="OverlapSphere(Vector3, float, List{Collider}, LayerMask, QueryTriggers)"/>) see current transforms.
+/// </summary>
+public sealed class PhysicsWorld : WorldSystem
+{
+    private const int FullSortThreshold = 32;
+
+    private readonly World _world;
+    private readonly List<Collider> _colliders = [];
+    private readonly List<Rigidbody> _bodies = [];
+    private readonly uint[] _ignoredLayers = new uint[Layers.Count];
+    private readonly Dictionary<long, TriggerPair> _pairs = [];
+    private readonly List<TriggerPair> _pairOrder = [];
+    private readonly List<TriggerPair> _enters = [];
+    private readonly List<TriggerPair> _exits = [];
+    private readonly Stack<TriggerPair> _pairPool = new();
+    private readonly List<Collider> _solidBoxes = [];
+    private readonly List<Collider> _debris = [];
+    private readonly DebrisContacts _contacts = new();
+    private SweepEntry[] _entries = new SweepEntry[64];
+    private int _entryCount;
+    private int _stamp;
+    private int _addedThisStep;
+
+    public PhysicsWorld(World world) => _world = world;
+
+    /// <summary>Acceleration of bodies that use gravity, units per second squared.</summary>
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>Registered colliders, live or not.</summary>
+    public int ColliderCount => _colliders.Count;
+
+    /// <summary>Trigger pairs overlapping as of the last step.</summary>
+    public int TriggerPairCount => _pairs.Count;
+
+    internal int BodyVersion { get; private set; }
+
+    /// <summary>Makes colliders on the two layers (0..31) pass through each other and never form trigger pairs.</summary>
+    public void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
+    {
+        CheckLayer(layer1);
+        CheckLayer(layer2);
+        if (ignore)
+        {
+            _ignoredLayers[layer1] |= 1u << layer2;
+            _ignoredLayers[layer2] |= 1u << layer1;
+        }
+        else
+        {
+            _ignoredLayers[layer1] &= ~(1u << layer2);
+            _ignoredLayers[layer2] &= ~(1u << layer1);
+        }
+    }
+
+    public bool GetIgnoreLayerCollision(int layer1, int layer2)
+    {
+        CheckLayer(layer1);
+        CheckLayer(layer2);
+        return (_ignoredLayers[layer1] & (1u << layer2)) != 0;
+    }
+
+    /// <summary>The nearest collider on <see cref="LayerMask.DefaultRaycastLayers"/> along the ray, triggers included.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity) =>
+        SphereCast(origin, 0f, direction, out hit, maxDistance, LayerMask.DefaultRaycastLayers);
+
+    /// <summary>
+    /// The nearest collider on a layer of <paramref name="layerMask"/> along the ray, within <paramref name="maxDistance"/>.
+    /// Colliders whose volume contains the origin are not hit. A zero direction hits nothing.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, LayerMask layerMask, QueryTriggers queryTriggers = QueryTriggers.Collide) =>
+        SphereCast(origin, 0f, direction, out hit, maxDistance, layerMask, queryTriggers);
+
+    /// <summary>A sphere swept along the ray on <see cref="LayerMask.DefaultRaycastLayers"/>, triggers included.</summary>
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity) =>
+        SphereCast(origin, radius, direction, out hit, maxDistance, LayerMask.DefaultRaycastLayers);
+
+    /// <summary>
+    /// The first collider a sphere of <paramref name="radius"/> touches when swept from <paramref name="origin"/> along
+    /// <paramref name="direction"/>; a radius of 0 is a ray. Colliders the start sphere already overlaps are not hit.
+    /// <see cref="RaycastHit.Distance"/> is how far the centre travelled; <see cref="RaycastHit.Point"/> lies on the collider.
+    /// </summary>
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance, LayerMask layerMask, QueryTriggers queryTriggers = QueryTriggers.Collide)
+    {
+        hit = default;
+        float length = direction.Length();
+        if (length < 1e-12f || !(maxDistance >= 0f) || float.IsNaN(radius))
+        {
+            return false;
+        }
+
+        var dir = direction / length;
+        radius = MathF.Max(radius, 0f);
+        float reach = float.IsPositiveInfinity(maxDistance) ? 1e9f : maxDistance;
+        var end = origin + (dir * reach);
+        var segMin = Vector3.Min(origin, end) - new Vector3(radius);
+        var segMax = Vector3.Max(origin, end) + new Vector3(radius);
+
+        Collider? best = null;
+        float bestDistance = float.PositiveInfinity;
+        Vector3 bestPoint = default, bestNormal = default;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (!c.IsLive || !layerMask.Contains(c.Node.Layer) || (c.IsTrigger && queryTriggers == QueryTriggers.Ignore))
+            {
+                continue;
+            }
+
+            c.RefreshShape();
+            if (c.MinCorner.X > segMax.X || c.MaxCorner.X < segMin.X || c.MinCorner.Y > segMax.Y ||
+                c.MaxCorner.Y < segMin.Y || c.MinCorner.Z > segMax.Z || c.MaxCorner.Z < segMin.Z)
+            {
+                continue;
+            }
+
+            if (Intersections.Cast(c, origin, dir, radius, MathF.Min(maxDistance, bestDistance), out float d, out var p, out var n) &&
+                d < bestDistance)
+            {
+                best = c;
+                bestDistance = d;
+                bestPoint = p;
+                bestNormal = n;
+            }
+        }
+
+        if (best is null)
+        {
+            return false;
+        }
+
+        hit = new RaycastHit(best, bestPoint, bestNormal, bestDistance);
+        return true;
+    }
+
+    /// <summary>Appends every live collider on <see cref="LayerMask.Everything"/> that the sphere touches; returns how many were added.</summary>
+    public int OverlapSphere(Vector3 center, float radius, List<Collider> results) =>
+        OverlapSphere(center, radius, results, LayerMask.Everything);
+
+    /// <summary>Appends every live collider on a layer of the mask that the sphere touches; returns how many were added.</summary>
+    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, LayerMask layerMask, QueryTriggers queryTriggers = QueryTriggers.Collide)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        int added = 0;
+        radius = MathF.Max(radius, 0f);
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (!c.IsLive || !layerMask.Contains(c.Node.Layer) || (c.IsTrigger && queryTriggers == QueryTriggers.Ignore))
+            {
+                continue;
+            }
+
+            c.RefreshShape();
+            if (Intersections.OverlapsSphere(c, center, radius))
+            {
+                results.Add(c);
+                added++;
+            }
+        }
+
+        return added;
+    }
+
+    protected internal override void PhysicsStep(float fixedDeltaTime)
+    {
+        _stamp++;
+        Integrate(fixedDeltaTime);
+        Collect();
+        _contacts.Resolve(_debris, _solidBoxes, _ignoredLayers, _stamp);
+        UpdateSleep(fixedDeltaTime);
+        RefreshEntries();
+        Sweep();
+        EndLostPairs();
+        Dispatch();
+    }
+
+    internal void Register(Collider collider)
+    {
+        collider.RegistryIndex = _colliders.Count;
+        _colliders.Add(collider);
+    }
+
+    internal void Unregister(Collider collider)
+    {
+        int index = collider.RegistryIndex;
+        if (index < 0)
+        {
+            return;
+        }
+
+        int last = _colliders.Count - 1;
+        var moved = _colliders[last];
+        _colliders[index] = moved;
+        moved.RegistryIndex = index;
+        _colliders.RemoveAt(last);
+        collider.RegistryIndex = -1;
+    }
+
+    internal void Register(Rigidbody body)
+    {
+        body.RegistryIndex = _bodies.Count;
+        _bodies.Add(body);
+        BodyVersion++;
+    }
+
+    internal void Unregister(Rigidbody body)
+    {
+        int index = body.RegistryIndex;
+        if (index < 0)
+        {
+            return;
+        }
+
+        int last = _bodies.Count - 1;
+        var moved = _bodies[last];
+        _bodies[index] = moved;
+        moved.RegistryIndex = index;
+        _bodies.RemoveAt(last);
+        body.RegistryIndex = -1;
+        BodyVersion++;
+    }
+
+    private static void CheckLayer(int layer)
+    {
+        if (layer is < 0 or >= Layers.Count)
+        {
+            throw new ArgumentOutOfRangeException(nameof(layer), layer, "Layers are 0..31.");
+        }
+    }
+
+    /// <summary>Semi-implicit Euler for every awake dynamic body; poses are written back to the transforms.</summary>
+    private void Integrate(float dt)
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (!body.IsSimulated)
+            {
+                continue;
+            }
+
+            if (body.IsSleeping)
+            {
+                if (!body.HasPendingMotion)
+                {
+                    continue;
+                }
+
+                body.WakeUp();
+            }
+
+            body.UpdateInertia();
+            ref var v = ref body.VelocityRef;
+            ref var w = ref body.AngularVelocityRef;
+            var gravity = body.UseGravity ? Gravity : Vector3.Zero;
+            v += ((gravity + body.LinearAcceleration) * dt) + body.LinearDeltaV;
+            var angularImpulse = (body.TorqueSum * dt) + body.TorqueImpulse;
+            if (angularImpulse != Vector3.Zero)
+            {
+                w += body.ApplyInverseInertia(angularImpulse);
+            }
+
+            w += (body.AngularAcceleration * dt) + body.AngularDeltaV;
+            body.ClearAccumulators();
+
+            v *= MathF.Max(0f, 1f - (body.Drag * dt));
+            w *= MathF.Max(0f, 1f - (body.AngularDrag * dt));
+            float maxW = body.MaxAngularVelocity;
+            float speedW = w.Length();
+            if (speedW > maxW && speedW > 0f)
+            {
+                w *= maxW / speedW;
+            }
+
+            body.ApplyConstraints();
+            if (v == Vector3.Zero && w == Vector3.Zero)
+            {
+                continue;
+            }
+
+            var t = body.Transform;
+            var position = t.Position + (v * dt);
+            var rotation = t.Rotation;
+            float angle = w.Length() * dt;
+            if (angle > 0f)
+            {
+                rotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(Vector3.Normalize(w), angle) * rotation);
+            }
+
+            t.SetPositionAndRotation(position, rotation);
+        }
+    }
+
+    /// <summary>Marks live colliders, refreshes their shapes, sorts solid boxes and debris out, queues new ones for the sweep.</summary>
+    private void Collect()
+    {
+        _solidBoxes.Clear();
+        _debris.Clear();
+        _addedThisStep = 0;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (!c.IsLive)
+            {
+                continue;
+            }
+
+            c.LiveStamp = _stamp;
+            c.RefreshShape();
+            if (!c.IsTrigger)
+            {
+                var body = c.AttachedRigidbody;
+                if (body is null || body.IsKinematic)
+                {
+                    if (c.Kind == ShapeKind.Box)
+                    {
+                        _solidBoxes.Add(c);
+                    }
+                }
+                else if (body.IsSimulated)
+                {
+                    _debris.Add(c);
+                }
+            }
+
+            if (!c.InSweep)
+            {
+                c.InSweep = true;
+                if (_entryCount == _entries.Length)
+                {
+                    Array.Resize(ref _entries, _entries.Length * 2);
+                }
+
+                _entries[_entryCount++].Collider = c;
+                _addedThisStep++;
+            }
+        }
+    }
+
+    private void UpdateSleep(float dt)
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (!body.IsSimulated)
+            {
+                continue;
+            }
+
+            bool supported = body.ContactStamp == _stamp;
+            if (body.IsSleeping)
+            {
+                if (!supported)
+                {
+                    body.WakeUp();
+                }
+
+                continue;
+            }
+
+            if (supported && body.Velocity.LengthSquared() < DebrisContacts.SleepSpeed * DebrisContacts.SleepSpeed &&
+                body.AngularVelocity.LengthSquared() < DebrisContacts.SleepAngularSpeed * DebrisContacts.SleepAngularSpeed)
+            {
+                body.SleepTimer += dt;
+                if (body.SleepTimer >= DebrisContacts.SleepDelay)
+                {
+                    body.Sleep();
+                }
+            }
+            else
+            {
+                body.SleepTimer = 0f;
+            }
+        }
+    }
+
+    /// <summary>Drops entries of colliders that left, copies fresh bounds into the rest and sorts them by their low z.</summary>
+    private void RefreshEntries()
+    {
+        int write = 0;
+        var entries = _entries;
+        for (int read = 0; read < _entryCount; read++)
+        {
+            var c = entries[read].Collider;
+            if (c.LiveStamp != _stamp || c.RegistryIndex < 0)
+            {
+                c.InSweep = false;
+                continue;
+            }
+
+            c.RefreshShape();
+            ref var e = ref entries[write++];
+            e.Collider = c;
+            e.Body = c.AttachedRigidbody;
+            e.MinX = c.MinCorner.X;
+            e.MaxX = c.MaxCorner.X;
+            e.MinY = c.MinCorner.Y;
+            e.MaxY = c.MaxCorner.Y;
+            e.MinZ = c.MinCorner.Z;
+            e.MaxZ = c.MaxCorner.Z;
+            e.Id = c.InstanceId;
+            e.Layer = c.Node.Layer & 31;
+            e.IsTrigger = c.IsTrigger;
+        }
+
+        Array.Clear(entries, write, _entryCount - write);
+        _entryCount = write;
+        if (_addedThisStep > FullSortThreshold)
+        {
+            Array.Sort(entries, 0, _entryCount, SweepOrder.Instance);
+            return;
+        }
+
+        for (int i = 1; i < _entryCount; i++)
+        {
+            var item = entries[i];
+            int j = i - 1;
+            if (!SweepOrder.Before(item, entries[j]))
+            {
+                continue;
+            }
+
+            while (j >= 0 && SweepOrder.Before(item, entries[j]))
+            {
+                entries[j + 1] = entries[j];
+                j--;
+            }
+
+            entries[j + 1] = item;
+        }
+    }
+
+    private void Sweep()
+    {
+        var entries = _entries;
+        int n = _entryCount;
+        var ignored = _ignoredLayers;
+        for (int i = 0; i < n; i++)
+        {
+            ref readonly var a = ref entries[i];
+            float maxZ = a.MaxZ;
+            for (int j = i + 1; j < n; j++)
+            {
+                ref readonly var b = ref entries[j];
+                if (b.MinZ > maxZ)
+                {
+                    break;
+                }
+
+                if (b.MinX > a.MaxX || b.MaxX < a.MinX || b.MinY > a.MaxY || b.MaxY < a.MinY)
+                {
+                    continue;
+                }
+
+                if ((!a.IsTrigger && !b.IsTrigger) || (a.Body is null && b.Body is null) || a.Body == b.Body ||
+                    (ignored[a.Layer] & (1u << b.Layer)) != 0)
+                {
+                    continue;
+                }
+
+                if (Intersections.Overlaps(a.Collider, b.Collider))
+                {
+                    Touch(a.Collider, b.Collider);
+                }
+            }
+        }
+    }
+
+    private void Touch(Collider x, Collider y)
+    {
+        var a = x.InstanceId < y.InstanceId ? x : y;
+        var b = ReferenceEquals(a, x) ? y : x;
+        long key = ((long)a.InstanceId << 32) | (uint)b.InstanceId;
+        if (_pairs.TryGetValue(key, out var pair))
+        {
+            if (pair.GenerationA == a.Generation && pair.GenerationB == b.Generation)
+            {
+                pair.Stamp = _stamp;
+                return;
+            }
+
+            // One of the two left the simulation and came back: the old pair ends silently, a new one begins.
+            pair.Dead = true;
+            _pairs.Remove(key);
+        }
+
+        pair = _pairPool.Count > 0 ? _pairPool.Pop() : new TriggerPair();
+        pair.A = a;
+        pair.B = b;
+        pair.GenerationA = a.Generation;
+        pair.GenerationB = b.Generation;
+        pair.Key = key;
+        pair.Stamp = _stamp;
+        pair.Dead = false;
+        _pairs.Add(key, pair);
+        _pairOrder.Add(pair);
+        _enters.Add(pair);
+    }
+
+    /// <summary>Pairs not seen this step end: with an exit when both colliders are still in the simulation, silently otherwise.</summary>
+    private void EndLostPairs()
+    {
+        int write = 0;
+        for (int read = 0; read < _pairOrder.Count; read++)
+        {
+            var pair = _pairOrder[read];
+            if (pair.Dead)
+            {
+                Recycle(pair);
+                continue;
+            }
+
+            if (pair.Stamp == _stamp)
+            {
+                _pairOrder[write++] = pair;
+                continue;
+            }
+
+            _pairs.Remove(pair.Key);
+            pair.Dead = true;
+            if (pair.IsLive)
+            {
+                _exits.Add(pair);
+            }
+            else
+            {
+                Recycle(pair);
+            }
+        }
+
+        _pairOrder.RemoveRange(write, _pairOrder.Count - write);
+    }
+
+    private void Dispatch()
+    {
+        try
+        {
+            for (int i = 0; i < _exits.Count; i++)
+            {
+                var pair = _exits[i];
+                if (pair.IsLive)
+                {
+                    SendBoth(pair, enter: false);
+                }
+            }
+
+            for (int i = 0; i < _enters.Count; i++)
+            {
+                var pair = _enters[i];
+                if (pair.Dead)
+                {
+                    continue;
+                }
+
+                if (!pair.IsLive)
+                {
+                    // A collider left during an earlier message of this step: forget the pair without telling anyone.
+                    _pairs.Remove(pair.Key);
+                    pair.Dead = true;
+                    continue;
+                }
+
+                SendBoth(pair, enter: true);
+            }
+        }
+        finally
+        {
+            for (int i = 0; i < _exits.Count; i++)
+            {
+                Recycle(_exits[i]);
+            }
+
+            _exits.Clear();
+            _enters.Clear();
+        }
+    }
+
+    private void SendBoth(TriggerPair pair, bool enter)
+    {
+        Send(pair.A, pair.B, enter);
+        Send(pair.B, pair.A, enter);
+    }
+
+    private void Send(Collider self, Collider other, bool enter)
+    {
+        var node = self.Node;
+        SendToNode(node, other, enter);
+        var body = self.AttachedRigidbody;
+        if (body is not null && body.Node != node)
+        {
+            SendToNode(body.Node, other, enter);
+        }
+    }
+
+    private void SendToNode(Node node, Collider other, bool enter)
+    {
+        var components = node.Components;
+        int n = components.Count;
+        for (int i = 0; i < n && i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour { IsAwake: true, IsActiveAndEnabled: true } b)
+            {
+                continue;
+            }
+
+            try
+            {
+                if (enter)
+                {
+                    b.OnTriggerEnter(other);
+                }
+                else
+                {
+                    b.OnTriggerExit(other);
+                }
+            }
+            catch (Exception e)
+            {
+                _world.ReportException(e, b, enter ? nameof(Behaviour.OnTriggerEnter) : nameof(Behaviour.OnTriggerExit));
+            }
+        }
+    }
+
+    private void Recycle(TriggerPair pair)
+    {
+        pair.A = null!;
+        pair.B = null!;
+        _pairPool.Push(pair);
+    }
+
+    /// <summary>Low z first; equal z by instance id, so the order never depends on registration history.</summary>
+    private sealed class SweepOrder : IComparer<SweepEntry>
+    {
+        public static readonly SweepOrder Instance = new();
+
+        public static bool Before(in SweepEntry x, in SweepEntry y) => x.MinZ < y.MinZ || (x.MinZ == y.MinZ && x.Id < y.Id);
+
+        public int Compare(SweepEntry x, SweepEntry y) => Before(x, y) ? -1 : Before(y, x) ? 1 : 0;
+    }
+}
