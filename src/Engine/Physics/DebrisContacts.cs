@@ -61,13 +61,13 @@ internal sealed class DebrisContacts
                 }
 
                 d.RefreshShape();
-                if (d.MinCorner.X > s.MaxCorner.X || d.MaxCorner.X < s.MinCorner.X || d.MinCorner.Y > s.MaxCorner.Y ||
-                    d.MaxCorner.Y < s.MinCorner.Y || d.MinCorner.Z > s.MaxCorner.Z || d.MaxCorner.Z < s.MinCorner.Z)
+                if (d.Shape.Min.X > s.Shape.Max.X || d.Shape.Max.X < s.Shape.Min.X || d.Shape.Min.Y > s.Shape.Max.Y ||
+                    d.Shape.Max.Y < s.Shape.Min.Y || d.Shape.Min.Z > s.Shape.Max.Z || d.Shape.Max.Z < s.Shape.Min.Z)
                 {
                     continue;
                 }
 
-                int count = d.Kind == ShapeKind.Box ? BoxPoints(d, s, body.Velocity, out var normal) : SpherePoint(d, s, out normal);
+                int count = d.Shape.Kind == ShapeKind.Box ? BoxPoints(d, s, body.Velocity, out var normal) : SpherePoint(d, s, out normal);
                 if (count == 0)
                 {
                     continue;
@@ -105,20 +105,20 @@ internal sealed class DebrisContacts
     private int BoxPoints(Collider d, Collider s, Vector3 velocity, out Vector3 normal)
     {
         normal = default;
-        if (!Intersections.BoxBox(d, s))
+        if (!Intersections.BoxBox(in d.Shape, in s.Shape))
         {
             return 0;
         }
 
-        var offset = d.CenterW - s.CenterW;
+        var offset = d.Shape.Center - s.Shape.Center;
         int axis = 0;
         float bestOverlap = float.PositiveInfinity;
         for (int k = 0; k < 3; k++)
         {
             var a = AxisOf(s, k);
-            float projection = (d.HalfExtents.X * MathF.Abs(Vector3.Dot(d.Axis0, a))) +
-                               (d.HalfExtents.Y * MathF.Abs(Vector3.Dot(d.Axis1, a))) +
-                               (d.HalfExtents.Z * MathF.Abs(Vector3.Dot(d.Axis2, a)));
+            float projection = (d.Shape.HalfExtents.X * MathF.Abs(Vector3.Dot(d.Shape.Axis0, a))) +
+                               (d.Shape.HalfExtents.Y * MathF.Abs(Vector3.Dot(d.Shape.Axis1, a))) +
+                               (d.Shape.HalfExtents.Z * MathF.Abs(Vector3.Dot(d.Shape.Axis2, a)));
             float overlap = HalfOf(s, k) + projection - MathF.Abs(Vector3.Dot(offset, a));
             if (overlap < bestOverlap)
             {
@@ -139,16 +139,16 @@ internal sealed class DebrisContacts
         }
 
         normal = faceAxis * sign;
-        float faceOffset = Vector3.Dot(s.CenterW, normal) + half;
+        float faceOffset = Vector3.Dot(s.Shape.Center, normal) + half;
         int count = 0;
         float deepest = float.NegativeInfinity;
         var deepestCorner = Vector3.Zero;
-        var e0 = d.Axis0 * d.HalfExtents.X;
-        var e1 = d.Axis1 * d.HalfExtents.Y;
-        var e2 = d.Axis2 * d.HalfExtents.Z;
+        var e0 = d.Shape.Axis0 * d.Shape.HalfExtents.X;
+        var e1 = d.Shape.Axis1 * d.Shape.HalfExtents.Y;
+        var e2 = d.Shape.Axis2 * d.Shape.HalfExtents.Z;
         for (int corner = 0; corner < 8; corner++)
         {
-            var p = d.CenterW + ((corner & 1) == 0 ? -e0 : e0) + ((corner & 2) == 0 ? -e1 : e1) + ((corner & 4) == 0 ? -e2 : e2);
+            var p = d.Shape.Center + ((corner & 1) == 0 ? -e0 : e0) + ((corner & 2) == 0 ? -e1 : e1) + ((corner & 4) == 0 ? -e2 : e2);
             float depth = faceOffset - Vector3.Dot(p, normal);
             if (depth > deepest)
             {
@@ -161,10 +161,10 @@ internal sealed class DebrisContacts
                 continue;
             }
 
-            var local = Intersections.ToLocal(s, p);
-            if ((axis != 0 && MathF.Abs(local.X) > s.HalfExtents.X + LateralMargin) ||
-                (axis != 1 && MathF.Abs(local.Y) > s.HalfExtents.Y + LateralMargin) ||
-                (axis != 2 && MathF.Abs(local.Z) > s.HalfExtents.Z + LateralMargin))
+            var local = Intersections.ToLocal(in s.Shape, p);
+            if ((axis != 0 && MathF.Abs(local.X) > s.Shape.HalfExtents.X + LateralMargin) ||
+                (axis != 1 && MathF.Abs(local.Y) > s.Shape.HalfExtents.Y + LateralMargin) ||
+                (axis != 2 && MathF.Abs(local.Z) > s.Shape.HalfExtents.Z + LateralMargin))
             {
                 continue;
             }
@@ -187,9 +187,9 @@ internal sealed class DebrisContacts
     private int SpherePoint(Collider d, Collider s, out Vector3 normal)
     {
         normal = default;
-        float r = d.RadiusW;
-        var h = s.HalfExtents;
-        var local = Intersections.ToLocal(s, d.CenterW);
+        float r = d.Shape.Radius;
+        var h = s.Shape.HalfExtents;
+        var local = Intersections.ToLocal(in s.Shape, d.Shape.Center);
         var clamped = Vector3.Clamp(local, -h, h);
         var diff = local - clamped;
         float distSq = diff.LengthSquared();
@@ -231,8 +231,8 @@ internal sealed class DebrisContacts
             depth = (axis == 0 ? room.X : axis == 1 ? room.Y : room.Z) + r;
         }
 
-        normal = Intersections.ToWorldDirection(s, localNormal);
-        _points[0] = Intersections.ToWorld(s, surface);
+        normal = Intersections.ToWorldDirection(in s.Shape, localNormal);
+        _points[0] = Intersections.ToWorld(in s.Shape, surface);
         _depths[0] = depth;
         return 1;
     }
@@ -301,7 +301,7 @@ internal sealed class DebrisContacts
         body.ApplyConstraints();
     }
 
-    private static Vector3 AxisOf(Collider c, int k) => k == 0 ? c.Axis0 : k == 1 ? c.Axis1 : c.Axis2;
+    private static Vector3 AxisOf(Collider c, int k) => k == 0 ? c.Shape.Axis0 : k == 1 ? c.Shape.Axis1 : c.Shape.Axis2;
 
-    private static float HalfOf(Collider c, int k) => k == 0 ? c.HalfExtents.X : k == 1 ? c.HalfExtents.Y : c.HalfExtents.Z;
+    private static float HalfOf(Collider c, int k) => k == 0 ? c.Shape.HalfExtents.X : k == 1 ? c.Shape.HalfExtents.Y : c.Shape.HalfExtents.Z;
 }

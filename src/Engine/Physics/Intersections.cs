@@ -10,61 +10,61 @@ internal static class Intersections
 {
     private const float AxisEpsilon = 1e-6f;
 
-    public static bool Overlaps(Collider a, Collider b)
+    public static bool Overlaps(in WorldShape a, in WorldShape b)
     {
         if (a.Kind == ShapeKind.Sphere)
         {
-            return b.Kind == ShapeKind.Sphere ? SphereSphere(a, b) : BoxSphere(b, a.CenterW, a.RadiusW);
+            return b.Kind == ShapeKind.Sphere ? SphereSphere(a, b) : BoxSphere(b, a.Center, a.Radius);
         }
 
-        return b.Kind == ShapeKind.Sphere ? BoxSphere(a, b.CenterW, b.RadiusW) : BoxBox(a, b);
+        return b.Kind == ShapeKind.Sphere ? BoxSphere(a, b.Center, b.Radius) : BoxBox(a, b);
     }
 
     /// <summary>True when the sphere (centre, radius) touches or overlaps the collider.</summary>
-    public static bool OverlapsSphere(Collider c, Vector3 centre, float radius)
+    public static bool OverlapsSphere(in WorldShape c, Vector3 centre, float radius)
     {
         if (c.Kind == ShapeKind.Sphere)
         {
-            float r = c.RadiusW + radius;
-            return Vector3.DistanceSquared(c.CenterW, centre) <= r * r;
+            float r = c.Radius + radius;
+            return Vector3.DistanceSquared(c.Center, centre) <= r * r;
         }
 
         return BoxSphere(c, centre, radius);
     }
 
-    public static Vector3 ClosestPoint(Collider c, Vector3 point)
+    public static Vector3 ClosestPoint(in WorldShape c, Vector3 point)
     {
         if (c.Kind == ShapeKind.Sphere)
         {
-            var d = point - c.CenterW;
+            var d = point - c.Center;
             float len = d.Length();
-            return len <= c.RadiusW ? point : c.CenterW + (d * (c.RadiusW / len));
+            return len <= c.Radius ? point : c.Center + (d * (c.Radius / len));
         }
 
         return ToWorld(c, Vector3.Clamp(ToLocal(c, point), -c.HalfExtents, c.HalfExtents));
     }
 
-    public static Vector3 ToLocal(Collider box, Vector3 worldPoint)
+    public static Vector3 ToLocal(in WorldShape box, Vector3 worldPoint)
     {
-        var p = worldPoint - box.CenterW;
+        var p = worldPoint - box.Center;
         return new Vector3(Vector3.Dot(p, box.Axis0), Vector3.Dot(p, box.Axis1), Vector3.Dot(p, box.Axis2));
     }
 
-    public static Vector3 ToLocalDirection(Collider box, Vector3 worldDirection) =>
+    public static Vector3 ToLocalDirection(in WorldShape box, Vector3 worldDirection) =>
         new(Vector3.Dot(worldDirection, box.Axis0), Vector3.Dot(worldDirection, box.Axis1), Vector3.Dot(worldDirection, box.Axis2));
 
-    public static Vector3 ToWorld(Collider box, Vector3 local) => box.CenterW + ToWorldDirection(box, local);
+    public static Vector3 ToWorld(in WorldShape box, Vector3 local) => box.Center + ToWorldDirection(box, local);
 
-    public static Vector3 ToWorldDirection(Collider box, Vector3 local) =>
+    public static Vector3 ToWorldDirection(in WorldShape box, Vector3 local) =>
         (box.Axis0 * local.X) + (box.Axis1 * local.Y) + (box.Axis2 * local.Z);
 
-    private static bool SphereSphere(Collider a, Collider b)
+    private static bool SphereSphere(in WorldShape a, in WorldShape b)
     {
-        float r = a.RadiusW + b.RadiusW;
-        return Vector3.DistanceSquared(a.CenterW, b.CenterW) <= r * r;
+        float r = a.Radius + b.Radius;
+        return Vector3.DistanceSquared(a.Center, b.Center) <= r * r;
     }
 
-    private static bool BoxSphere(Collider box, Vector3 centre, float radius)
+    private static bool BoxSphere(in WorldShape box, Vector3 centre, float radius)
     {
         var local = ToLocal(box, centre);
         var clamped = Vector3.Clamp(local, -box.HalfExtents, box.HalfExtents);
@@ -72,9 +72,9 @@ internal static class Intersections
     }
 
     /// <summary>Separating-axis test of two oriented boxes: 3 + 3 face axes and 9 edge-pair axes.</summary>
-    public static bool BoxBox(Collider a, Collider b)
+    public static bool BoxBox(in WorldShape a, in WorldShape b)
     {
-        var t = b.CenterW - a.CenterW;
+        var t = b.Center - a.Center;
         float t0 = Vector3.Dot(t, a.Axis0), t1 = Vector3.Dot(t, a.Axis1), t2 = Vector3.Dot(t, a.Axis2);
         var ha = a.HalfExtents;
         var hb = b.HalfExtents;
@@ -116,20 +116,20 @@ internal static class Intersections
     /// unit <paramref name="direction"/> touches the collider within <paramref name="maxDistance"/>. A collider the
     /// start sphere already overlaps (or, for a ray, that contains the origin) is not hit.
     /// </summary>
-    public static bool Cast(Collider c, Vector3 origin, Vector3 direction, float radius, float maxDistance, out float distance, out Vector3 point, out Vector3 normal)
+    public static bool Cast(in WorldShape c, Vector3 origin, Vector3 direction, float radius, float maxDistance, out float distance, out Vector3 point, out Vector3 normal)
     {
         return c.Kind == ShapeKind.Sphere
             ? CastSphere(c, origin, direction, radius, maxDistance, out distance, out point, out normal)
             : CastBox(c, origin, direction, radius, maxDistance, out distance, out point, out normal);
     }
 
-    private static bool CastSphere(Collider c, Vector3 origin, Vector3 direction, float radius, float maxDistance, out float distance, out Vector3 point, out Vector3 normal)
+    private static bool CastSphere(in WorldShape c, Vector3 origin, Vector3 direction, float radius, float maxDistance, out float distance, out Vector3 point, out Vector3 normal)
     {
         point = default;
         normal = default;
         distance = float.PositiveInfinity;
-        float r = c.RadiusW + radius;
-        var m = origin - c.CenterW;
+        float r = c.Radius + radius;
+        var m = origin - c.Center;
         if (Vector3.Dot(m, m) < r * r)
         {
             return false;
@@ -142,14 +142,14 @@ internal static class Intersections
         }
 
         var centreAtHit = origin + (direction * distance);
-        var n = centreAtHit - c.CenterW;
+        var n = centreAtHit - c.Center;
         float len = n.Length();
         normal = len > 1e-12f ? n / len : -direction;
-        point = c.CenterW + (normal * c.RadiusW);
+        point = c.Center + (normal * c.Radius);
         return true;
     }
 
-    private static bool CastBox(Collider c, Vector3 origin, Vector3 direction, float radius, float maxDistance, out float distance, out Vector3 point, out Vector3 normal)
+    private static bool CastBox(in WorldShape c, Vector3 origin, Vector3 direction, float radius, float maxDistance, out float distance, out Vector3 point, out Vector3 normal)
     {
         point = default;
         normal = default;

@@ -28,13 +28,15 @@ public sealed class PhysicsWorld : WorldSystem
     private readonly List<Collider> _colliders = [];
     private readonly List<Rigidbody> _bodies = [];
     private readonly uint[] _ignoredLayers = new uint[Layers.Count];
-    private readonly Dictionary<long, TriggerPair> _pairs = [];
+    private readonly Dictionary<PairKey, TriggerPair> _pairs = [];
     private readonly List<TriggerPair> _pairOrder = [];
     private readonly List<TriggerPair> _enters = [];
     private readonly List<TriggerPair> _exits = [];
     private readonly Stack<TriggerPair> _pairPool = new();
     private readonly List<Collider> _solidBoxes = [];
     private readonly List<Collider> _debris = [];
+    private readonly List<int> _debrisEntries = [];
+    private readonly List<Collider> _dormant = [];
     private readonly DebrisContacts _contacts = new();
     private SweepEntry[] _entries = new SweepEntry[64];
     private int _entryCount;
@@ -126,13 +128,13 @@ public sealed class PhysicsWorld : WorldSystem
             }
 
             c.RefreshShape();
-            if (c.MinCorner.X > segMax.X || c.MaxCorner.X < segMin.X || c.MinCorner.Y > segMax.Y ||
-                c.MaxCorner.Y < segMin.Y || c.MinCorner.Z > segMax.Z || c.MaxCorner.Z < segMin.Z)
+            if (c.Shape.Min.X > segMax.X || c.Shape.Max.X < segMin.X || c.Shape.Min.Y > segMax.Y ||
+                c.Shape.Max.Y < segMin.Y || c.Shape.Min.Z > segMax.Z || c.Shape.Max.Z < segMin.Z)
             {
                 continue;
             }
 
-            if (Intersections.Cast(c, origin, dir, radius, MathF.Min(maxDistance, bestDistance), out float d, out var p, out var n) &&
+            if (Intersections.Cast(in c.Shape, origin, dir, radius, MathF.Min(maxDistance, bestDistance), out float d, out var p, out var n) &&
                 d < bestDistance)
             {
                 best = c;
@@ -170,7 +172,7 @@ public sealed class PhysicsWorld : WorldSystem
             }
 
             c.RefreshShape();
-            if (Intersections.OverlapsSphere(c, center, radius))
+            if (Intersections.OverlapsSphere(in c.Shape, center, radius))
             {
                 results.Add(c);
                 added++;
@@ -184,10 +186,16 @@ public sealed class PhysicsWorld : WorldSystem
     {
         _stamp++;
         Integrate(fixedDeltaTime);
-        Collect();
-        _contacts.Resolve(_debris, _solidBoxes, _ignoredLayers, _stamp);
-        UpdateSleep(fixedDeltaTime);
+        AdmitDormant();
         RefreshEntries();
+        if (_debris.Count > 0)
+        {
+            _contacts.Resolve(_debris, _solidBoxes, _ignoredLayers, _stamp);
+            RefreshDebrisEntries();
+        }
+
+        UpdateSleep(fixedDeltaTime);
+        SortEntries();
         Sweep();
         EndLostPairs();
         Dispatch();
@@ -197,6 +205,7 @@ public sealed class PhysicsWorld : WorldSystem
     {
         collider.RegistryIndex = _colliders.Count;
         _colliders.Add(collider);
+        AddDormant(collider);
     }
 
     internal void Unregister(Collider collider)
@@ -213,6 +222,27 @@ public sealed class PhysicsWorld : WorldSystem
         moved.RegistryIndex = index;
         _colliders.RemoveAt(last);
         collider.RegistryIndex = -1;
+        if (collider.DormantIndex >= 0)
+        {
+            RemoveDormant(collider);
+        }
+    }
+
+    private void AddDormant(Collider collider)
+    {
+        collider.DormantIndex = _dormant.Count;
+        _dormant.Add(collider);
+    }
+
+    private void RemoveDormant(Collider collider)
+    {
+        int index = collider.DormantIndex;
+        int last = _dormant.Count - 1;
+        var moved = _dormant[last];
+        _dormant[index] = moved;
+        moved.DormantIndex = index;
+        _dormant.RemoveAt(last);
+        collider.DormantIndex = -1;
     }
 
     internal void Register(Rigidbody body)
@@ -310,49 +340,130 @@ public sealed class PhysicsWorld : WorldSystem
         }
     }
 
-    /// <summary>Marks live colliders, refreshes their shapes, sorts solid boxes and debris out, queues new ones for the sweep.</summary>
-    private void Collect()
+    /// <summary>Moves registered colliders that came back into the simulation (enabled, activated, new) into the broadphase list.</summary>
+    private void AdmitDormant()
     {
-        _solidBoxes.Clear();
-        _debris.Clear();
         _addedThisStep = 0;
-        for (int i = 0; i < _colliders.Count; i++)
+        for (int i = _dormant.Count - 1; i >= 0; i--)
         {
-            var c = _colliders[i];
+            var c = _dormant[i];
             if (!c.IsLive)
             {
                 continue;
             }
 
-            c.LiveStamp = _stamp;
-            c.RefreshShape();
-            if (!c.IsTrigger)
+            RemoveDormant(c);
+            c.InSweep = true;
+            if (_entryCount == _entries.Length)
             {
-                var body = c.AttachedRigidbody;
+                Array.Resize(ref _entries, _entries.Length * 2);
+            }
+
+            _entries[_entryCount++] = new SweepEntry { Collider = c, LocalVersion = -1 };
+            _addedThisStep++;
+        }
+    }
+
+    /// <summary>
+    /// One pass over the broadphase list: colliders that left the simulation go back to the dormant list, the rest get
+    /// fresh world shapes copied in; solid static boxes and dynamic solids are sorted out for the contact pass.
+    /// </summary>
+    private void RefreshEntries()
+    {
+        _solidBoxes.Clear();
+        _debris.Clear();
+        _debrisEntries.Clear();
+        int write = 0;
+        var entries = _entries;
+        for (int read = 0; read < _entryCount; read++)
+        {
+            var c = entries[read].Collider;
+            if (!c.IsLive)
+            {
+                c.InSweep = false;
+                if (c.RegistryIndex >= 0)
+                {
+                    AddDormant(c);
+                }
+
+                continue;
+            }
+
+            if (write != read)
+            {
+                entries[write] = entries[read];
+            }
+
+            ref var e = ref entries[write];
+            c.RefreshShapeInto(ref e.Shape, ref e.TransformVersion, ref e.LocalVersion);
+            var body = c.AttachedRigidbody;
+            bool trigger = c.IsTrigger;
+            if (!trigger)
+            {
                 if (body is null || body.IsKinematic)
                 {
-                    if (c.Kind == ShapeKind.Box)
+                    if (e.Shape.Kind == ShapeKind.Box)
                     {
+                        c.RefreshShape();
                         _solidBoxes.Add(c);
                     }
                 }
                 else if (body.IsSimulated)
                 {
                     _debris.Add(c);
+                    _debrisEntries.Add(write);
                 }
             }
 
-            if (!c.InSweep)
+            write++;
+            e.Id = c.InstanceId;
+            e.BodyId = body is null ? 0 : body.InstanceId;
+
+            e.Layer = c.OwnNode.Layer & 31;
+            e.IsTrigger = trigger;
+            e.Generation = c.Generation;
+        }
+
+        Array.Clear(entries, write, _entryCount - write);
+        _entryCount = write;
+    }
+
+    private void RefreshDebrisEntries()
+    {
+        for (int i = 0; i < _debris.Count; i++)
+        {
+            var c = _debris[i];
+            ref var e = ref _entries[_debrisEntries[i]];
+            c.RefreshShapeInto(ref e.Shape, ref e.TransformVersion, ref e.LocalVersion);
+        }
+    }
+
+    /// <summary>Orders the list by low z (insertion sort: the order barely changes between steps; a full sort after many arrivals).</summary>
+    private void SortEntries()
+    {
+        var entries = _entries;
+        if (_addedThisStep > FullSortThreshold)
+        {
+            Array.Sort(entries, 0, _entryCount, SweepOrder.Instance);
+            return;
+        }
+
+        for (int i = 1; i < _entryCount; i++)
+        {
+            if (!SweepOrder.Before(entries[i], entries[i - 1]))
             {
-                c.InSweep = true;
-                if (_entryCount == _entries.Length)
-                {
-                    Array.Resize(ref _entries, _entries.Length * 2);
-                }
-
-                _entries[_entryCount++].Collider = c;
-                _addedThisStep++;
+                continue;
             }
+
+            var item = entries[i];
+            int j = i - 1;
+            while (j >= 0 && SweepOrder.Before(item, entries[j]))
+            {
+                entries[j + 1] = entries[j];
+                j--;
+            }
+
+            entries[j + 1] = item;
         }
     }
 
@@ -393,62 +504,6 @@ public sealed class PhysicsWorld : WorldSystem
         }
     }
 
-    /// <summary>Drops entries of colliders that left, copies fresh bounds into the rest and sorts them by their low z.</summary>
-    private void RefreshEntries()
-    {
-        int write = 0;
-        var entries = _entries;
-        for (int read = 0; read < _entryCount; read++)
-        {
-            var c = entries[read].Collider;
-            if (c.LiveStamp != _stamp || c.RegistryIndex < 0)
-            {
-                c.InSweep = false;
-                continue;
-            }
-
-            c.RefreshShape();
-            ref var e = ref entries[write++];
-            e.Collider = c;
-            e.Body = c.AttachedRigidbody;
-            e.MinX = c.MinCorner.X;
-            e.MaxX = c.MaxCorner.X;
-            e.MinY = c.MinCorner.Y;
-            e.MaxY = c.MaxCorner.Y;
-            e.MinZ = c.MinCorner.Z;
-            e.MaxZ = c.MaxCorner.Z;
-            e.Id = c.InstanceId;
-            e.Layer = c.Node.Layer & 31;
-            e.IsTrigger = c.IsTrigger;
-        }
-
-        Array.Clear(entries, write, _entryCount - write);
-        _entryCount = write;
-        if (_addedThisStep > FullSortThreshold)
-        {
-            Array.Sort(entries, 0, _entryCount, SweepOrder.Instance);
-            return;
-        }
-
-        for (int i = 1; i < _entryCount; i++)
-        {
-            var item = entries[i];
-            int j = i - 1;
-            if (!SweepOrder.Before(item, entries[j]))
-            {
-                continue;
-            }
-
-            while (j >= 0 && SweepOrder.Before(item, entries[j]))
-            {
-                entries[j + 1] = entries[j];
-                j--;
-            }
-
-            entries[j + 1] = item;
-        }
-    }
-
     private void Sweep()
     {
         var entries = _entries;
@@ -456,45 +511,64 @@ public sealed class PhysicsWorld : WorldSystem
         var ignored = _ignoredLayers;
         for (int i = 0; i < n; i++)
         {
-            ref readonly var a = ref entries[i];
-            float maxZ = a.MaxZ;
+            ref var a = ref entries[i];
+            var aMin = a.Shape.Min;
+            var aMax = a.Shape.Max;
             for (int j = i + 1; j < n; j++)
             {
-                ref readonly var b = ref entries[j];
-                if (b.MinZ > maxZ)
+                ref var b = ref entries[j];
+                if (b.Shape.Min.Z > aMax.Z)
                 {
                     break;
                 }
 
-                if (b.MinX > a.MaxX || b.MaxX < a.MinX || b.MinY > a.MaxY || b.MaxY < a.MinY)
+                if (b.Shape.Min.X > aMax.X || b.Shape.Max.X < aMin.X || b.Shape.Min.Y > aMax.Y || b.Shape.Max.Y < aMin.Y)
                 {
                     continue;
                 }
 
-                if ((!a.IsTrigger && !b.IsTrigger) || (a.Body is null && b.Body is null) || a.Body == b.Body ||
+                // Equal body ids also covers "neither has a body".
+                if ((!a.IsTrigger && !b.IsTrigger) || a.BodyId == b.BodyId ||
                     (ignored[a.Layer] & (1u << b.Layer)) != 0)
                 {
                     continue;
                 }
 
-                if (Intersections.Overlaps(a.Collider, b.Collider))
+                if (Intersections.Overlaps(in a.Shape, in b.Shape))
                 {
-                    Touch(a.Collider, b.Collider);
+                    if (a.Id < b.Id)
+                    {
+                        Touch(ref a, in b);
+                    }
+                    else
+                    {
+                        Touch(ref b, in a);
+                    }
                 }
             }
         }
     }
 
-    private void Touch(Collider x, Collider y)
+    /// <summary>Records that two colliders overlap this step; <paramref name="a"/> has the lower instance id and remembers its last pairs.</summary>
+    private void Touch(ref SweepEntry a, in SweepEntry b)
     {
-        var a = x.InstanceId < y.InstanceId ? x : y;
-        var b = ReferenceEquals(a, x) ? y : x;
-        long key = ((long)a.InstanceId << 32) | (uint)b.InstanceId;
-        if (_pairs.TryGetValue(key, out var pair))
+        var key = new PairKey(a.Id, b.Id);
+        var pair = a.Pair0;
+        if (pair is null || pair.Dead || !pair.Key.Equals(key))
+        {
+            pair = a.Pair1;
+            if ((pair is null || pair.Dead || !pair.Key.Equals(key)) && !_pairs.TryGetValue(key, out pair))
+            {
+                pair = null;
+            }
+        }
+
+        if (pair is not null)
         {
             if (pair.GenerationA == a.Generation && pair.GenerationB == b.Generation)
             {
                 pair.Stamp = _stamp;
+                Remember(ref a, pair);
                 return;
             }
 
@@ -504,8 +578,8 @@ public sealed class PhysicsWorld : WorldSystem
         }
 
         pair = _pairPool.Count > 0 ? _pairPool.Pop() : new TriggerPair();
-        pair.A = a;
-        pair.B = b;
+        pair.A = a.Collider;
+        pair.B = b.Collider;
         pair.GenerationA = a.Generation;
         pair.GenerationB = b.Generation;
         pair.Key = key;
@@ -514,6 +588,22 @@ public sealed class PhysicsWorld : WorldSystem
         _pairs.Add(key, pair);
         _pairOrder.Add(pair);
         _enters.Add(pair);
+        Remember(ref a, pair);
+    }
+
+    private static void Remember(ref SweepEntry e, TriggerPair pair)
+    {
+        if (ReferenceEquals(e.Pair0, pair))
+        {
+            return;
+        }
+
+        if (!ReferenceEquals(e.Pair1, pair))
+        {
+            e.Pair1 = e.Pair0;
+        }
+
+        e.Pair0 = pair;
     }
 
     /// <summary>Pairs not seen this step end: with an exit when both colliders are still in the simulation, silently otherwise.</summary>
@@ -615,9 +705,13 @@ public sealed class PhysicsWorld : WorldSystem
     {
         var components = node.Components;
         int n = components.Count;
-        for (int i = 0; i < n && i < components.Count; i++)
+
+        // Component 0 is always the node's transform. The sealed physics types are ruled out by cheap exact checks.
+        for (int i = 1; i < n && i < components.Count; i++)
         {
-            if (components[i] is not Behaviour { IsAwake: true, IsActiveAndEnabled: true } b)
+            var component = components[i];
+            if (component is BoxCollider or SphereCollider or Rigidbody ||
+                component is not Behaviour { IsAwake: true, IsActiveAndEnabled: true } b)
             {
                 continue;
             }
@@ -652,7 +746,8 @@ public sealed class PhysicsWorld : WorldSystem
     {
         public static readonly SweepOrder Instance = new();
 
-        public static bool Before(in SweepEntry x, in SweepEntry y) => x.MinZ < y.MinZ || (x.MinZ == y.MinZ && x.Id < y.Id);
+        public static bool Before(in SweepEntry x, in SweepEntry y) =>
+            x.Shape.Min.Z < y.Shape.Min.Z || (x.Shape.Min.Z == y.Shape.Min.Z && x.Id < y.Id);
 
         public int Compare(SweepEntry x, SweepEntry y) => Before(x, y) ? -1 : Before(y, x) ? 1 : 0;
     }

@@ -302,19 +302,19 @@ public sealed class Rigidbody : Component
         else
         {
             shape.RefreshShape();
-            if (shape.Kind == ShapeKind.Sphere)
+            if (shape.Shape.Kind == ShapeKind.Sphere)
             {
-                inertia = new Vector3(0.4f * _mass * shape.RadiusW * shape.RadiusW);
+                inertia = new Vector3(0.4f * _mass * shape.Shape.Radius * shape.Shape.Radius);
             }
             else
             {
-                var h2 = shape.HalfExtents * shape.HalfExtents;
+                var h2 = shape.Shape.HalfExtents * shape.Shape.HalfExtents;
                 inertia = _mass / 3f * new Vector3(h2.Y + h2.Z, h2.X + h2.Z, h2.X + h2.Y);
             }
 
-            _inertiaAxis0 = shape.Axis0;
-            _inertiaAxis1 = shape.Axis1;
-            _inertiaAxis2 = shape.Axis2;
+            _inertiaAxis0 = shape.Shape.Axis0;
+            _inertiaAxis1 = shape.Shape.Axis1;
+            _inertiaAxis2 = shape.Shape.Axis2;
         }
 
         _inverseInertia = Vector3.One / Vector3.Max(inertia, new Vector3(1e-9f));

@@ -13,7 +13,7 @@ internal sealed class TriggerPair
 
     public int GenerationB;
 
-    public long Key;
+    public PairKey Key;
 
     /// <summary>The physics step that last saw the two overlap.</summary>
     public int Stamp;
