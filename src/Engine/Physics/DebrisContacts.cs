@@ -41,6 +41,11 @@ internal sealed class DebrisContacts
             return;
         }
 
+        for (int j = 0; j < solids.Count; j++)
+        {
+            solids[j].RefreshShape();
+        }
+
         for (int i = 0; i < debris.Count; i++)
         {
             var d = debris[i];

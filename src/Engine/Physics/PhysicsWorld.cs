@@ -404,7 +404,6 @@ public sealed class PhysicsWorld : WorldSystem
                 {
                     if (e.Shape.Kind == ShapeKind.Box)
                     {
-                        c.RefreshShape();
                         _solidBoxes.Add(c);
                     }
                 }
@@ -457,13 +456,13 @@ public sealed class PhysicsWorld : WorldSystem
 
             var item = entries[i];
             int j = i - 1;
-            while (j >= 0 && SweepOrder.Before(item, entries[j]))
+            while (j > 0 && SweepOrder.Before(item, entries[j - 1]))
             {
-                entries[j + 1] = entries[j];
                 j--;
             }
 
-            entries[j + 1] = item;
+            Array.Copy(entries, j, entries, j + 1, i - j);
+            entries[j] = item;
         }
     }
 
