@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Maw.Engine.Physics;
 
 /// <summary>
-/// Exact overlap, closest-point and cast tests on the colliders' cached world shapes (call
-/// <see cref="Collider.RefreshShape"/> first). Directions passed to casts are unit length; distances are in world units.
+/// Exact overlap, closest-point and cast tests on world shapes (a collider's is current after
+/// <see cref="Collider.RefreshShape"/>). Directions passed to casts are unit length; distances are in world units.
 /// </summary>
 internal static class Intersections
 {
