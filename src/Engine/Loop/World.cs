@@ -31,6 +31,7 @@ public sealed class World
         Coroutines = new CoroutineScheduler(this);
         Scenes = new SceneManager(this);
         Lifecycle = new Lifecycle(this);
+        Tweens = AddSystem(new Tweening.TweenManager(this));
         Input = AddSystem(new InputSystem(this));
         Interface = AddSystem(new EventSystem(this));
         Rendering = AddSystem(new RenderRegistry(this));
@@ -62,6 +63,8 @@ public sealed class World
     public CoroutineScheduler Coroutines { get; }
 
     public Lifecycle Lifecycle { get; }
+
+    public Tweening.TweenManager Tweens { get; }
 
     public InputSystem Input { get; }
 
