@@ -1,0 +1,14 @@
+using System.Numerics;
+using Maw.Engine.UI;
+
+namespace Maw.Game.Flow.Interface;
+
+/// <summary>How the reference layout maps onto the screen.</summary>
+public sealed class CanvasSettings
+{
+    /// <summary>Layout size in reference pixels (both positive).</summary>
+    public Vector2 ReferenceResolution { get; init; } = Canvas.DefaultReferenceResolution;
+
+    /// <summary>0 fits the width, 1 the height, between blends (0..1).</summary>
+    public float MatchWidthOrHeight { get; init; } = 0.5f;
+}
