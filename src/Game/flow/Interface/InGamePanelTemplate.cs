@@ -32,7 +32,7 @@ internal static class InGamePanelTemplate
         Image(pill, sprites.Rounded(pillSize.Y * 0.5f), colors.MoneyPill);
         var coin = Place(world, "CoinIcon", pill, MiddleLeft, Center, new Vector2(pillSize.Y * 0.5f, 0f), new Vector2(sizes.CoinIcon, sizes.CoinIcon));
         Image(coin, sprites.Icon("coin"), colors.Coin);
-        var money = Inset(world, "MoneyText", pill, new Vector2(pillSize.Y, 0f), new Vector2(pillSize.Y * 0.3f, 0f));
+        var money = Inset(world, "MoneyText", pill, new Vector2(pillSize.Y * 0.9f, 0f), new Vector2(pillSize.Y * 0.2f, 0f));
         refs.gameScoreText = Label(money, "0", sizes.MoneyFont, colors.Text, TextAlignment.MiddleRight, colors.TextOutline, sizes.Outline);
         return panel;
     }

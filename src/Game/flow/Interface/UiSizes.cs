@@ -28,15 +28,15 @@ public sealed class UiSizes
     /// <summary>Outline width of light text.</summary>
     public float Outline { get; init; } = 6f;
 
-    public Vector2 LevelLabel { get; init; } = new(600f, 132f);
+    public Vector2 LevelLabel { get; init; } = new(360f, 132f);
 
-    public float LevelFont { get; init; } = 72f;
+    public float LevelFont { get; init; } = 64f;
 
-    public Vector2 MoneyPill { get; init; } = new(330f, 110f);
+    public Vector2 MoneyPill { get; init; } = new(290f, 104f);
 
-    public float CoinIcon { get; init; } = 80f;
+    public float CoinIcon { get; init; } = 72f;
 
-    public float MoneyFont { get; init; } = 60f;
+    public float MoneyFont { get; init; } = 54f;
 
     public float ResultTitleY { get; init; } = 0.68f;
 

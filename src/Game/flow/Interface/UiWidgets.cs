@@ -29,6 +29,11 @@ internal static class UiWidgets
         canvas.ReferenceResolution = settings.ReferenceResolution;
         canvas.MatchWidthOrHeight = settings.MatchWidthOrHeight;
         canvas.SortOrder = sortOrder;
+        if (settings.Expand)
+        {
+            node.AddComponent<CanvasExpandFitter>();
+        }
+
         return node;
     }
 
