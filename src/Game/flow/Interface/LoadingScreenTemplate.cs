@@ -9,7 +9,7 @@ namespace Maw.Game.Flow.Interface;
 
 /// <summary>
 /// The loading scene's content: the <see cref="SceneLoader"/> and its loading canvas (hidden until
-/// the loader shows it) with the title and the cycling "Loading" label. The label is left-aligned in
+/// the loader shows it) with the emblem's hole, the title and the cycling "Loading" label. The label is left-aligned in
 /// a box about as wide as its longest text, so the dots grow without the word moving.
 /// </summary>
 public static class LoadingScreenTemplate
@@ -32,6 +32,12 @@ public static class LoadingScreenTemplate
         var root = new Node(world, RootName);
         var canvas = CanvasRoot(world, "LoadingCanvas", config.Canvas, root);
         Image(Stretch(world, "Background", canvas), sprites.Rectangle, colors.LoadingBackground);
+
+        float emblem = sizes.LogoEmblem * 0.5f;
+        var badge = Place(world, "Emblem", canvas, new Vector2(0.5f, 0.7f), Center, Vector2.Zero, new Vector2(emblem, emblem));
+        Image(badge, sprites.Ring(0.14f), colors.LogoAccent);
+        var hole = Place(world, "Hole", badge, Center, Center, Vector2.Zero, new Vector2(emblem * 0.86f, emblem * 0.86f));
+        Image(hole, sprites.Circle, colors.LogoHole);
 
         var title = Place(world, "Title", canvas, new Vector2(0.5f, 0.58f), Center, Vector2.Zero, new Vector2(config.Canvas.ReferenceResolution.X, sizes.LoadingTitleFont * 1.3f));
         Label(title, config.Texts.GameTitle, sizes.LoadingTitleFont, colors.Text, TextAlignment.MiddleCenter, colors.TextOutline, sizes.Outline * 1.4f);
