@@ -1,6 +1,7 @@
 using Maw.Engine.Core;
 using Maw.Engine.Loop;
 using Maw.Game.Core.GameStates;
+using Maw.Game.Core.Helpers;
 using Maw.Game.Core.Managers;
 using Maw.Game.Flow.Boot;
 using Maw.Game.Flow.Interface;
@@ -16,7 +17,9 @@ namespace Maw.Game.Flow;
 /// <item>The loading scene raises the loading flag, shows its canvas, waits and opens "GameScene".</item>
 /// <item>The game scene holds, in this order, the game-state holder, the interface canvas, the
 /// setup's further scene objects and the bootstrap, whose container lists the setup's templates with
-/// the interface manager's template placed in the first group.</item>
+/// the interface manager's template placed in the first group. Building it connects the framework's
+/// tween calls (capacity, and the kill of every tween at a level load) to the world's tween system
+/// when nothing connected them before; the fader and the loading-flag setter survive that kill.</item>
 /// </list>
 /// </summary>
 public static class GameScenes
@@ -60,6 +63,10 @@ public static class GameScenes
 
     private static void BuildGameScene(World world, GameSceneSetup setup, Prefab ui, Prefab uiManager)
     {
+        // The framework's two tween calls reach this world's tween system unless content connected them already.
+        var tweens = world.Tweens;
+        TweenHooks.SetCapacity ??= tweens.SetCapacity;
+        TweenHooks.KillLevelTweens ??= () => tweens.KillAll();
         new Node(world, nameof(GameStateHandler)).AddComponent<GameStateHandler>();
         world.Instantiate(ui);
         setup.BuildSceneObjects?.Invoke(world);

@@ -10,11 +10,18 @@ namespace Maw.Game.Tests.Flow;
 /// <summary>The fader inside the real level flow, where every level load kills every tween.</summary>
 public sealed class FaderLevelLoadTests : FrameworkTest
 {
-    private UITestScene LoadWithKillAll()
+    // The game scene connects the level-load kill to the world's tween system.
+    private UITestScene LoadWithKillAll() => UITestScene.Load(Host, withFlow: true);
+
+    [Fact]
+    public void A_level_load_kills_every_running_tween()
     {
-        var scene = UITestScene.Load(Host, withFlow: true);
-        TweenHooks.KillLevelTweens = () => World.Tweens.KillAll();
-        return scene;
+        LoadWithKillAll();
+        var probe = Engine.Tweening.Tweens.Float(World, 0f, 1f, 10f, static _ => { });
+
+        Singleton.GetByContract<LevelManager>()!.LoadLevel(0);
+
+        Assert.False(probe.IsActive);
     }
 
     [Fact]
