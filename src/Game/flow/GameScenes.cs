@@ -1,7 +1,6 @@
 using Maw.Engine.Core;
 using Maw.Engine.Loop;
 using Maw.Game.Core.GameStates;
-using Maw.Game.Core.Helpers;
 using Maw.Game.Core.Managers;
 using Maw.Game.Flow.Boot;
 using Maw.Game.Flow.Interface;
@@ -63,10 +62,6 @@ public static class GameScenes
 
     private static void BuildGameScene(World world, GameSceneSetup setup, Prefab ui, Prefab uiManager)
     {
-        // The framework's two tween calls reach this world's tween system unless content connected them already.
-        var tweens = world.Tweens;
-        TweenHooks.SetCapacity ??= tweens.SetCapacity;
-        TweenHooks.KillLevelTweens ??= () => tweens.KillAll();
         new Node(world, nameof(GameStateHandler)).AddComponent<GameStateHandler>();
         world.Instantiate(ui);
         setup.BuildSceneObjects?.Invoke(world);
