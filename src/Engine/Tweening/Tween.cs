@@ -104,7 +104,7 @@ public abstract class Tween
 
     internal double ElapsedSeconds { get; private set; }
 
-    private TweenExtras Extras => _extras ??= new TweenExtras();
+    private protected TweenExtras Extras => _extras ??= new TweenExtras();
 
     /// <summary>Kills the tween now: <c>OnKill</c> fires, nothing else. With <paramref name="complete"/> it first jumps to its end, as <see cref="Complete"/>.</summary>
     public void Kill(bool complete = false)
