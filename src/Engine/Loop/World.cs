@@ -36,6 +36,7 @@ public sealed class World
         Rendering = AddSystem(new RenderRegistry(this));
         Audio = AddSystem(new AudioSystem(this));
         Animation = AddSystem(new AnimationSystem(this));
+        Tweens = AddSystem(new Tweening.TweenManager(this));
         Current = this;
     }
 
@@ -78,6 +79,8 @@ public sealed class World
 
     /// <summary>Animators, particles and trails, advanced in the animation phase.</summary>
     public AnimationSystem Animation { get; }
+
+    public Tweening.TweenManager Tweens { get; }
 
     /// <summary>When set (tests), an exception thrown by a game callback propagates instead of being logged.</summary>
     public bool RethrowCallbackExceptions { get; set; }
