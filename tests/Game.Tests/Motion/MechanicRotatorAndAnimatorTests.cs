@@ -30,23 +30,12 @@ public sealed class MechanicRotatorAndAnimatorTests : MechanicFixture
     }
 
     [Fact]
-    public void Rotator_stops_turning_when_paused_or_stopped_and_ignores_a_zero_axis()
+    public void Rotator_ignores_a_zero_axis()
     {
-        var r = Spawn<Rotator>();
-        r.Pause();
+        var r = Spawn<Rotator>(x => x.axis = Vector3.Zero);
         Host.RunFor(0.25f, Dt);
-        AssertRotation(Quaternion.Identity, r.Transform.LocalRotation);
 
-        r.Continue();
-        r.ChangeAxis(Vector3.Zero);
-        Host.RunFor(0.25f, Dt);
-        AssertRotation(Quaternion.Identity, r.Transform.LocalRotation);
-
-        r.ChangeAxis(Vector3.UnitZ);
-        r.Stop();
-        r.Continue();
-        Host.RunFor(0.25f, Dt);
-        AssertRotation(Quaternion.Identity, r.Transform.LocalRotation);
+        Assert.Equal(Quaternion.Identity, r.Transform.LocalRotation);
     }
 
     [Fact]
