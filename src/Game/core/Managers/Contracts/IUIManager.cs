@@ -25,4 +25,10 @@ public interface IUIManager
     void ShowFailCase();
 
     void ShowInGameUI();
+
+    /// <summary>
+    /// The screen fader, or null when the interface has none. An implementation whose own fader
+    /// property has another type implements this one explicitly.
+    /// </summary>
+    IFader? Fader => null;
 }
