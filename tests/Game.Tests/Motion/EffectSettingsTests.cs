@@ -2,9 +2,10 @@ using System.Numerics;
 using Maw.Engine.Core;
 using Maw.Engine.Maths;
 using Maw.Engine.UI;
-using Maw.Game.Motion;
+using Maw.Game.Input;
 using Maw.Game.Motion.Effects;
 using Maw.Game.Motion.Followers;
+using Maw.Game.Motion;
 
 namespace Maw.Game.Tests.Motion;
 

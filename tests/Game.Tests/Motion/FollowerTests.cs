@@ -3,6 +3,7 @@ using Maw.Engine.Core;
 using Maw.Engine.Loop;
 using Maw.Engine.Maths;
 using Maw.Engine.Tweening;
+using Maw.Game.Input;
 using Maw.Game.Motion.Followers;
 
 namespace Maw.Game.Tests.Motion;

@@ -5,7 +5,7 @@ using Maw.Game.Motion.Effects;
 using Maw.Game.Motion.Followers;
 using Maw.Game.Motion.Mechanics;
 using Maw.Game.Player.Track;
-using FollowerUpdate = Maw.Game.Motion.Followers.UpdateType;
+using FollowerUpdate = Maw.Game.Input.UpdateType;
 using MechanicUpdate = Maw.Game.Motion.Mechanics.UpdateType;
 
 namespace Maw.Game.Tests.Motion;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Maw.Engine.Core;
+using Maw.Game.Input;
 
 namespace Maw.Game.Motion.Followers;
 
@@ -12,6 +13,7 @@ public sealed class TargetFollower : Behaviour
 {
     public Transform? target;
 
+    /// <summary>Which driver follows: the framework components' update type (Empty −1 … Late 2), read at creation.</summary>
     public UpdateType updateType = UpdateType.Normal;
 
     /// <summary>Stay at the creation-time offset from the target instead of on it.</summary>

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Maw.Engine.Core;
+using Maw.Game.Input;
 
 namespace Maw.Game.Motion.Followers;
 
