@@ -2,7 +2,7 @@ namespace Maw.Engine.Maths;
 
 /// <summary>
 /// Easing curves evaluated by <see cref="EaseFunctions.Evaluate"/>. The numeric values are stable (content
-/// stores them). <see cref="Default"/> is an alias shape of <see cref="OutQuad"/>.
+/// stores them). <see cref="Default"/> evaluates exactly as <see cref="OutQuad"/>.
 /// </summary>
 public enum Ease
 {
