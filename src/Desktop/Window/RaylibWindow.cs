@@ -1,0 +1,113 @@
+using Maw.Desktop.Host;
+using Maw.Engine.Platform;
+using Raylib_cs;
+
+namespace Maw.Desktop.Window;
+
+/// <summary>
+/// The native window: opened portrait at 720 x 1280 and shrunk to fit the monitor, resizable, high-DPI
+/// aware. It reports the drawable size in real pixels, the focus and close requests; Escape does not
+/// close it (<see cref="QuitOnEscape"/> lets the content choose).
+/// </summary>
+internal sealed class RaylibWindow : IScreen, IWindowEvents, IDisposable
+{
+    /// <summary>Share of the monitor the window may cover at most, leaving room for title bar and panels.</summary>
+    private const float MonitorShare = 0.9f;
+
+    private bool _closeRequested;
+    private bool _disposed;
+
+    private RaylibWindow()
+    {
+    }
+
+    /// <summary>Drawable width in real pixels (framebuffer).</summary>
+    public int Width { get; private set; }
+
+    public int Height { get; private set; }
+
+    /// <summary>Real pixels per window unit (1 on ordinary screens, 2 on doubled ones).</summary>
+    public float PixelScale { get; private set; } = 1f;
+
+    public bool IsFocused { get; private set; } = true;
+
+    public bool QuitRequested => _closeRequested;
+
+    /// <summary>When true, Escape asks to close like the close button; off by default so Escape never ends play.</summary>
+    public bool QuitOnEscape { get; set; }
+
+    /// <summary>Opens the window. A bounded run (fixed frame count) is never frame-capped.</summary>
+    public static RaylibWindow Open(bool uncapped)
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            throw new WindowUnavailableException("no display: DISPLAY is not set (run under xvfb-run, or use --headless)");
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(WindowDefaults.Width, WindowDefaults.Height, WindowDefaults.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new WindowUnavailableException("the window could not be opened (no display, or no OpenGL 3.3)");
+        }
+
+        Raylib.SetExitKey(KeyboardKey.Null);
+        var window = new RaylibWindow();
+        window.FitToMonitor();
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        Raylib.SetTargetFPS(uncapped ? 0 : WindowDefaults.FrameRate);
+        window.Poll();
+        return window;
+    }
+
+    /// <summary>Reads size, focus and close requests; once per frame before the world steps.</summary>
+    public void Poll()
+    {
+        Width = Math.Max(1, Raylib.GetRenderWidth());
+        Height = Math.Max(1, Raylib.GetRenderHeight());
+        int logicalWidth = Math.Max(1, Raylib.GetScreenWidth());
+        PixelScale = (float)Width / logicalWidth;
+        IsFocused = Raylib.IsWindowFocused();
+        if (Raylib.WindowShouldClose() || (QuitOnEscape && Raylib.IsKeyPressed(KeyboardKey.Escape)))
+        {
+            _closeRequested = true;
+        }
+    }
+
+    /// <summary>Applies the frame rate the game asks for (-1 or 0: the default).</summary>
+    public void ApplyFrameRate(int framesPerSecond) =>
+        Raylib.SetTargetFPS(framesPerSecond > 0 ? framesPerSecond : WindowDefaults.FrameRate);
+
+    public void Dispose()
+    {
+        if (!_disposed)
+        {
+            _disposed = true;
+            Raylib.CloseWindow();
+        }
+    }
+
+    private void FitToMonitor()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int monitorWidth = Raylib.GetMonitorWidth(monitor);
+        int monitorHeight = Raylib.GetMonitorHeight(monitor);
+        if (monitorWidth <= 0 || monitorHeight <= 0)
+        {
+            return;
+        }
+
+        float scale = Math.Min(1f, Math.Min(monitorWidth * MonitorShare / WindowDefaults.Width, monitorHeight * MonitorShare / WindowDefaults.Height));
+        int width = (int)(WindowDefaults.Width * scale);
+        int height = (int)(WindowDefaults.Height * scale);
+        if (scale < 1f)
+        {
+            Raylib.SetWindowSize(width, height);
+        }
+
+        var origin = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)origin.X + ((monitorWidth - width) / 2), (int)origin.Y + ((monitorHeight - height) / 2));
+    }
+}
