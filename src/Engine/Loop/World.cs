@@ -1,6 +1,7 @@
 using System.Numerics;
 using Maw.Engine.Core;
 using Maw.Engine.Platform;
+using Maw.Engine.Rendering;
 
 namespace Maw.Engine.Loop;
 
@@ -26,6 +27,7 @@ public sealed class World
         Coroutines = new CoroutineScheduler(this);
         Scenes = new SceneManager(this);
         Lifecycle = new Lifecycle(this);
+        Rendering = AddSystem(new RenderRegistry(this));
     }
 
     public PlatformServices Platform { get; }
@@ -45,6 +47,12 @@ public sealed class World
     public CoroutineScheduler Coroutines { get; }
 
     public Lifecycle Lifecycle { get; }
+
+    /// <summary>Sky, ambient light and fog the host draws this world with.</summary>
+    public SceneEnvironment Environment { get; } = new();
+
+    /// <summary>Live mesh renderers and lights, for the host.</summary>
+    public RenderRegistry Rendering { get; }
 
     /// <summary>When set (tests), an exception thrown by a game callback propagates instead of being logged.</summary>
     public bool RethrowCallbackExceptions { get; set; }
