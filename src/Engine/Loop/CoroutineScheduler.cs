@@ -16,6 +16,9 @@ public sealed class CoroutineScheduler
     private readonly List<(Behaviour Owner, Action Action, double Due)> _invokes = [];
     private long _pass;
 
+    /// <summary>Frame times are single-precision sums; a wait this close to due counts as due.</summary>
+    internal const double DueTolerance = 1e-5;
+
     internal CoroutineScheduler(World world) => _world = world;
 
     public int RunningCount
@@ -124,8 +127,8 @@ public sealed class CoroutineScheduler
             bool due = kind switch
             {
                 WaitKind.NextFrame => co.YieldFrame < frame,
-                WaitKind.ScaledSeconds => co.YieldFrame < frame && scaled >= co.WakeAt,
-                WaitKind.RealSeconds => co.YieldFrame < frame && real >= co.WakeAt,
+                WaitKind.ScaledSeconds => co.YieldFrame < frame && scaled >= co.WakeAt - DueTolerance,
+                WaitKind.RealSeconds => co.YieldFrame < frame && real >= co.WakeAt - DueTolerance,
                 _ => true,
             };
             if (due)
@@ -151,7 +154,7 @@ public sealed class CoroutineScheduler
         for (int i = 0; i < _invokes.Count; i++)
         {
             var (owner, action, due) = _invokes[i];
-            if (due > now)
+            if (due > now + DueTolerance)
             {
                 continue;
             }

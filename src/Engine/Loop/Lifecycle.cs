@@ -359,7 +359,7 @@ public sealed class Lifecycle
         for (int i = 0; i < _timedDestroys.Count; i++)
         {
             var (target, due) = _timedDestroys[i];
-            if (due <= now)
+            if (due <= now + CoroutineScheduler.DueTolerance)
             {
                 _timedDestroys.RemoveAt(i--);
                 RequestDestroy(target, 0f);

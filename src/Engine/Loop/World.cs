@@ -1,7 +1,9 @@
 using System.Numerics;
 using Maw.Engine.Core;
+using Maw.Engine.Input;
 using Maw.Engine.Platform;
 using Maw.Engine.Rendering;
+using Maw.Engine.UI;
 
 namespace Maw.Engine.Loop;
 
@@ -28,7 +30,16 @@ public sealed class World
         Scenes = new SceneManager(this);
         Lifecycle = new Lifecycle(this);
         Rendering = AddSystem(new RenderRegistry(this));
+        Input = AddSystem(new InputSystem(this));
+        Interface = AddSystem(new EventSystem(this));
+        Current = this;
     }
+
+    /// <summary>
+    /// The world most recently created or stepped. Only the game's static facades read it; engine code
+    /// always passes its world explicitly.
+    /// </summary>
+    public static World? Current { get; private set; }
 
     public PlatformServices Platform { get; }
 
@@ -53,6 +64,9 @@ public sealed class World
 
     /// <summary>Live mesh renderers and lights, for the host.</summary>
     public RenderRegistry Rendering { get; }
+    public InputSystem Input { get; }
+
+    public EventSystem Interface { get; }
 
     /// <summary>When set (tests), an exception thrown by a game callback propagates instead of being logged.</summary>
     public bool RethrowCallbackExceptions { get; set; }
@@ -164,6 +178,7 @@ public sealed class World
             return;
         }
 
+        Current = this;
         Time.BeginFrame(realDeltaTime);
         SampleInputAndFocus();
         Lifecycle.FlushStarts();

@@ -1,3 +1,5 @@
+using Maw.Engine.Input;
+
 namespace Maw.Engine.Platform;
 
 /// <summary>
@@ -14,4 +16,7 @@ public sealed class PlatformServices
     public required IMonotonicClock MonotonicClock { get; init; }
     public required IScreen Screen { get; init; }
     public required IWindowEvents Window { get; init; }
+
+    /// <summary>Pointer and touch state; none by default.</summary>
+    public IInputSource Input { get; init; } = NoInputSource.Instance;
 }

@@ -24,6 +24,7 @@ public sealed class TestHost
             MonotonicClock = MonotonicClock,
             Screen = Screen,
             Window = Window,
+            Input = Input,
         };
         World = new World(Platform, seed) { RethrowCallbackExceptions = rethrow };
     }
@@ -51,6 +52,9 @@ public sealed class TestHost
     public FixedScreen Screen { get; } = new();
 
     public ScriptedWindow Window { get; } = new();
+
+    /// <summary>Pointer and fingers as the next frame will sample them.</summary>
+    public ScriptedInput Input { get; } = new();
 
     /// <summary>One frame; the default equals the physics step, so each frame runs exactly one step.</summary>
     public void Step(float dt = 0.02f)

@@ -1,0 +1,8 @@
+namespace Maw.Engine.Input;
+
+internal enum FingerEventKind
+{
+    Down,
+    Move,
+    Up,
+}

@@ -1,0 +1,22 @@
+using System.Numerics;
+
+namespace Maw.Engine.Input;
+
+/// <summary>
+/// The platform's pointer and touch state, read once per frame at the start of the frame. Positions
+/// are in pixels of the drawable area, origin at the lower-left corner, y up. A host that can miss a
+/// press shorter than a frame should hold the button down for one sample after such a press.
+/// </summary>
+public interface IInputSource
+{
+    Vector2 MousePosition { get; }
+
+    /// <summary>The primary (left) mouse button is down.</summary>
+    bool MouseButtonHeld { get; }
+
+    /// <summary>Fingers now on the screen.</summary>
+    int TouchCount { get; }
+
+    /// <summary>The touch at <paramref name="index"/> (0 ≤ index &lt; <see cref="TouchCount"/>); ids stay the same while a finger stays down.</summary>
+    TouchPoint GetTouch(int index);
+}

@@ -1,0 +1,27 @@
+using System.Numerics;
+
+namespace Maw.Engine.Input;
+
+/// <summary>
+/// The primary pointer, sampled once at the start of every frame: the mouse, or the first touch
+/// while any finger is down. Edges compare with the previous frame's sample.
+/// </summary>
+public sealed class Pointer
+{
+    /// <summary>Pixels, y up: the first touch while touching, else the mouse once it moved or pressed, else the last position.</summary>
+    public Vector2 Position { get; private set; }
+
+    public bool IsPressed { get; private set; }
+
+    public bool WasPressedThisFrame { get; private set; }
+
+    public bool WasReleasedThisFrame { get; private set; }
+
+    internal void Sample(Vector2 position, bool pressed)
+    {
+        Position = position;
+        WasPressedThisFrame = pressed && !IsPressed;
+        WasReleasedThisFrame = !pressed && IsPressed;
+        IsPressed = pressed;
+    }
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Maw.Engine.Input;
+
+namespace Maw.Engine.Testing;
+
+/// <summary>
+/// Input a test sets by hand. The state is a level, read at the start of the next frame: a press
+/// and a release between the same two frames cancel out, so step a frame between them. Positions
+/// are pixels, y up.
+/// </summary>
+public sealed class ScriptedInput : IInputSource
+{
+    private readonly List<TouchPoint> _touches = [];
+
+    public Vector2 MousePosition { get; set; }
+
+    public bool MouseButtonHeld { get; set; }
+
+    public int TouchCount => _touches.Count;
+
+    public TouchPoint GetTouch(int index) => _touches[index];
+
+    /// <summary>Moves the mouse to the point and holds its button.</summary>
+    public void PressPointer(float x, float y) => PressPointer(new Vector2(x, y));
+
+    public void PressPointer(Vector2 position)
+    {
+        MousePosition = position;
+        MouseButtonHeld = true;
+    }
+
+    /// <summary>Moves the mouse, held or not.</summary>
+    public void MovePointer(float x, float y) => MousePosition = new Vector2(x, y);
+
+    public void MovePointer(Vector2 position) => MousePosition = position;
+
+    /// <summary>Lets the mouse button go where the mouse is.</summary>
+    public void ReleasePointer() => MouseButtonHeld = false;
+
+    /// <summary>A real finger with this id touches at the position.</summary>
+    /// <exception cref="InvalidOperationException">A finger with this id is already down.</exception>
+    public void FingerDown(int id, Vector2 position)
+    {
+        if (IndexOf(id) >= 0)
+        {
+            throw new InvalidOperationException($"Touch {id} is already down.");
+        }
+
+        _touches.Add(new TouchPoint(id, position));
+    }
+
+    public void FingerMove(int id, Vector2 position) => _touches[Require(id)] = new TouchPoint(id, position);
+
+    public void FingerUp(int id) => _touches.RemoveAt(Require(id));
+
+    /// <summary>Lifts every finger and the mouse button.</summary>
+    public void ReleaseAll()
+    {
+        _touches.Clear();
+        MouseButtonHeld = false;
+    }
+
+    private int Require(int id)
+    {
+        int i = IndexOf(id);
+        return i >= 0 ? i : throw new InvalidOperationException($"Touch {id} is not down.");
+    }
+
+    private int IndexOf(int id)
+    {
+        for (int i = 0; i < _touches.Count; i++)
+        {
+            if (_touches[i].Id == id)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+}

@@ -1,0 +1,17 @@
+namespace Maw.Engine.UI;
+
+/// <summary>How a partially filled image or gauge shows its fill amount.</summary>
+public enum FillMethod
+{
+    /// <summary>Drawn whole; the fill amount is ignored.</summary>
+    None,
+
+    /// <summary>Fills along x; origin 0 from the left, 1 from the right.</summary>
+    Horizontal,
+
+    /// <summary>Fills along y; origin 0 from the bottom, 1 from the top.</summary>
+    Vertical,
+
+    /// <summary>A pie sweep; origin 0 bottom, 1 right, 2 top, 3 left.</summary>
+    Radial360,
+}
