@@ -11,7 +11,7 @@ internal static class HeadlessRunner
     public static int Run(DesktopOptions options, TextWriter output)
     {
         int seed = options.Seed ?? Environment.TickCount;
-        var platform = HostPlatform.Create(options, new ConsoleLog(output), new HeadlessScreen(), new HeadlessWindow());
+        var platform = HostPlatform.Create(options, new HeadlessScreen(), new HeadlessWindow());
         var world = new World(platform, seed, VersionText.Current);
         DemoScene.Register(world, new DemoSettings(options.DemoPrimitives));
         int frames = options.EffectiveFrames ?? DesktopOptions.DefaultHeadlessFrames;

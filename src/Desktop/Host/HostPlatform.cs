@@ -1,24 +1,36 @@
+using Maw.Engine.Input;
 using Maw.Engine.Platform;
-using Maw.Engine.Platform.Fakes;
+using Maw.Engine.Platform.Real;
 
 namespace Maw.Desktop.Host;
 
-/// <summary>Fills the platform services of a desktop run; the window and the screen come from the caller.</summary>
+/// <summary>
+/// Fills the platform services of a desktop run: files and preferences in the data folder
+/// (--data-dir, else the user's data folder under "maw"), the console log, real clocks and HTTP.
+/// The screen, window and input come from the caller.
+/// </summary>
 internal static class HostPlatform
 {
-    public static PlatformServices Create(DesktopOptions options, ILogSink log, IScreen screen, IWindowEvents window)
+    public const string AppFolderName = "maw";
+
+    public static string DataFolderFor(DesktopOptions options) =>
+        Path.GetFullPath(options.DataDirectory ?? DataFolders.Default(AppFolderName));
+
+    public static PlatformServices Create(DesktopOptions options, IScreen screen, IWindowEvents window, IInputSource? input = null)
     {
-        _ = options;
+        var log = new ConsoleLogSink();
+        var files = new DiskFileStore(DataFolderFor(options));
         return new PlatformServices
         {
             Log = log,
-            Preferences = new MemoryPreferences(),
-            Files = new MemoryFileStore(),
-            Http = new RecordingHttpSender(),
-            WallClock = new FixedWallClock(),
-            MonotonicClock = new ManualMonotonicClock(),
+            Preferences = new JsonFilePreferences(files, log),
+            Files = files,
+            Http = new HttpClientSender(),
+            WallClock = new SystemWallClock(),
+            MonotonicClock = new StopwatchClock(),
             Screen = screen,
             Window = window,
+            Input = input ?? NoInputSource.Instance,
         };
     }
 }

@@ -12,10 +12,9 @@ internal static class WindowHost
 {
     public static int Run(DesktopOptions options, TextWriter output)
     {
-        var log = new ConsoleLog(output);
         using var window = RaylibWindow.Open(options.IsBoundedRun);
         int seed = options.Seed ?? Environment.TickCount;
-        var platform = HostPlatform.Create(options, log, window, window);
+        var platform = HostPlatform.Create(options, window, window);
         var world = new World(platform, seed, VersionText.Current);
         DemoScene.Register(world, new DemoSettings(options.DemoPrimitives));
         int? frames = options.EffectiveFrames;
