@@ -1,4 +1,5 @@
 using System.Numerics;
+using Maw.Engine.Audio;
 using Maw.Engine.Core;
 using Maw.Engine.Input;
 using Maw.Engine.Platform;
@@ -32,6 +33,7 @@ public sealed class World
         Rendering = AddSystem(new RenderRegistry(this));
         Input = AddSystem(new InputSystem(this));
         Interface = AddSystem(new EventSystem(this));
+        Audio = AddSystem(new AudioSystem(this));
         Current = this;
     }
 
@@ -67,6 +69,9 @@ public sealed class World
     public InputSystem Input { get; }
 
     public EventSystem Interface { get; }
+
+    /// <summary>Playing voices of the audio sources.</summary>
+    public AudioSystem Audio { get; }
 
     /// <summary>When set (tests), an exception thrown by a game callback propagates instead of being logged.</summary>
     public bool RethrowCallbackExceptions { get; set; }

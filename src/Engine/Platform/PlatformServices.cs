@@ -1,4 +1,5 @@
 using Maw.Engine.Input;
+using Maw.Engine.Audio;
 
 namespace Maw.Engine.Platform;
 
@@ -19,4 +20,5 @@ public sealed class PlatformServices
 
     /// <summary>Pointer and touch state; none by default.</summary>
     public IInputSource Input { get; init; } = NoInputSource.Instance;
+    public IAudioDevice Audio { get; init; } = SilentAudioDevice.Instance;
 }

@@ -14,6 +14,7 @@ public sealed class TestHost
     {
         Files = files ?? new MemoryFileStore();
         Preferences = preferences ?? new MemoryPreferences();
+        Audio = new RecordingAudioDevice(MonotonicClock);
         Platform = new PlatformServices
         {
             Log = Log,
@@ -25,6 +26,7 @@ public sealed class TestHost
             Screen = Screen,
             Window = Window,
             Input = Input,
+            Audio = Audio,
         };
         World = new World(Platform, seed) { RethrowCallbackExceptions = rethrow };
     }
@@ -55,6 +57,7 @@ public sealed class TestHost
 
     /// <summary>Pointer and fingers as the next frame will sample them.</summary>
     public ScriptedInput Input { get; } = new();
+    public RecordingAudioDevice Audio { get; }
 
     /// <summary>One frame; the default equals the physics step, so each frame runs exactly one step.</summary>
     public void Step(float dt = 0.02f)
