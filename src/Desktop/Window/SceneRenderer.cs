@@ -30,7 +30,6 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<ShadowDraw> _shadows = new(128);
     private readonly Vector4[] _pointPositions = new Vector4[LitShader.MaxPointLights];
     private readonly Vector3[] _pointColors = new Vector3[LitShader.MaxPointLights];
-    private readonly Mesh _shadowMesh;
     private readonly Texture2D _shadowTexture;
     private Raylib_cs.Material _shadowMaterial;
     private int _environmentVersion = -1;
@@ -38,7 +37,6 @@ internal sealed class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
-        _shadowMesh = Raylib.GenMeshPlane(1f, 1f, 1, 1);
         var blob = Raylib.GenImageGradientRadial(64, 64, 0f, Color.White, new Color(255, 255, 255, 0));
         _shadowTexture = Raylib.LoadTextureFromImage(blob);
         Raylib.UnloadImage(blob);
@@ -137,7 +135,7 @@ internal sealed class SceneRenderer : IDisposable
             }
         }
 
-        DrawShadows(environment, stats);
+        DrawShadows(registry, environment, stats);
         DrawTranslucent(stats);
     }
 
@@ -146,7 +144,6 @@ internal sealed class SceneRenderer : IDisposable
         _meshes.Dispose();
         _shader.Dispose();
         Raylib.UnloadTexture(_shadowTexture);
-        Raylib.UnloadMesh(_shadowMesh);
     }
 
     private static float MaxAxisScale(in Matrix4x4 m)
@@ -208,13 +205,14 @@ internal sealed class SceneRenderer : IDisposable
         _shader.SetPointLights(_pointPositions.AsSpan(0, points), _pointColors.AsSpan(0, points));
     }
 
-    private void DrawShadows(SceneEnvironment environment, RenderStats stats)
+    private void DrawShadows(RenderRegistry registry, SceneEnvironment environment, RenderStats stats)
     {
         if (_shadows.Count == 0)
         {
             return;
         }
 
+        var plane = _meshes.Get(registry, MeshRef.Plane())[0].Mesh;
         var tint = environment.ShadowColor;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -235,7 +233,7 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             var world4 = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(s.Position.X, ShadowLift, s.Position.Z);
-            Raylib.DrawMesh(_shadowMesh, _shadowMaterial, Handedness.ModelMatrix(world4));
+            Raylib.DrawMesh(plane, _shadowMaterial, Handedness.ModelMatrix(world4));
             stats.ShadowDraws++;
         }
 

@@ -7,7 +7,11 @@ using Raylib_cs;
 
 namespace Maw.Desktop.Window;
 
-/// <summary>Opens the window, runs one world step per frame and draws it, until the window closes or the game quits.</summary>
+/// <summary>
+/// Opens the window and runs one world step per frame, drawing in the step's render phase, until the
+/// window closes or the game quits. Bounded runs (--frames, --screenshot) step by a fixed 1/60 s,
+/// draw uncapped and print a frame-time summary.
+/// </summary>
 internal static class WindowHost
 {
     public static int Run(DesktopOptions options, TextWriter output)
@@ -16,27 +20,43 @@ internal static class WindowHost
         int seed = options.Seed ?? Environment.TickCount;
         var platform = HostPlatform.Create(options, window, window);
         var world = new World(platform, seed, VersionText.Current);
-        DemoScene.Register(world, new DemoSettings(options.DemoPrimitives));
+        var demo = DemoScene.Register(world, new DemoSettings(options.DemoPrimitives));
+        window.QuitOnEscape = true;
+        using var frame = new FrameRenderer(window, demo, platform.Log, platform.Files.DataFolder);
         int? frames = options.EffectiveFrames;
         var frameStats = new FrameStats(frames ?? 1);
+        var renderStats = new FrameStats(frames ?? 1);
         long last = Stopwatch.GetTimestamp();
-        int frame = 0;
+        int count = 0;
+        int targetFps = world.Application.TargetFrameRate;
+        Action<World> render = frame.Draw;
         while (!world.HasQuit)
         {
             window.Poll();
+            if (!options.IsBoundedRun && world.Application.TargetFrameRate != targetFps)
+            {
+                targetFps = world.Application.TargetFrameRate;
+                window.ApplyFrameRate(targetFps);
+            }
+
             float dt = options.IsBoundedRun ? WindowDefaults.FixedFrameSeconds : Raylib.GetFrameTime();
-                world.Step(dt, static w => Draw(w));
-            frame++;
-            bool lastFrame = frames is { } n && frame >= n;
+            Raylib.BeginDrawing();
+            world.Step(dt, render);
+            count++;
+            bool lastFrame = frames is { } n && count >= n;
             if (lastFrame && options.ScreenshotPath is not null)
             {
                 Rlgl.DrawRenderBatchActive();
                 Screenshots.Save(options.ScreenshotPath);
             }
 
+            frame.EndFrame();
             Raylib.EndDrawing();
             long now = Stopwatch.GetTimestamp();
-            frameStats.Record(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
+            double frameMs = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+            frameStats.Record(frameMs);
+            renderStats.Record(frame.LastDrawMilliseconds);
+            frame.Diagnostics.RecordFrame(frameMs);
             last = now;
             if (lastFrame)
             {
@@ -47,18 +67,12 @@ internal static class WindowHost
         world.RunQuitSequence();
         if (frames is not null)
         {
+            var s = frame.Stats;
             output.WriteLine(string.Create(
                 CultureInfo.InvariantCulture,
-                $"maw: {frameStats.Count} frames at {window.Width}x{window.Height}: frame {frameStats.Describe()}"));
+                $"maw: {frameStats.Count} frames at {window.Width}x{window.Height}: frame {frameStats.Describe()}; draw {renderStats.Describe()}; {s.MeshDraws} mesh draws ({s.TranslucentDraws} translucent, {s.Culled} culled), {s.ShadowDraws} shadows, {s.WorldLabels} labels, {s.InterfaceDraws} interface draws"));
         }
 
         return 0;
-    }
-
-    private static void Draw(World world)
-    {
-        _ = world;
-        Raylib.ClearBackground(new Color(200, 220, 255, 255));
-        Raylib.DrawRectangle(100, 100, 200, 300, Color.Red);
     }
 }

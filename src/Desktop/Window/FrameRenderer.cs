@@ -1,0 +1,103 @@
+using System.Diagnostics;
+using Maw.Desktop.Demo;
+using Maw.Engine.Loop;
+using Maw.Engine.Platform;
+using Raylib_cs;
+
+namespace Maw.Desktop.Window;
+
+/// <summary>
+/// Draws one frame of a world in its render phase: sky, meshes, shadows and effects from the main
+/// camera, then world labels, the interface and the diagnostics overlay. Also owns the F3 and F12 keys.
+/// </summary>
+internal sealed class FrameRenderer : IDisposable
+{
+    private readonly RaylibWindow _window;
+    private readonly DemoScene? _demo;
+    private readonly SceneRenderer _scene;
+    private readonly FontLibrary _fonts;
+    private readonly TextPainter _text;
+    private readonly LabelRenderer _labels;
+    private readonly InterfaceRenderer _interface;
+    private readonly ILogSink _log;
+    private readonly string _dataFolder;
+    private bool _screenshotRequested;
+
+    public FrameRenderer(RaylibWindow window, DemoScene? demo, ILogSink log, string dataFolder)
+    {
+        _window = window;
+        _demo = demo;
+        _log = log;
+        _dataFolder = dataFolder;
+        _scene = new SceneRenderer();
+        _fonts = FontLibrary.Load(log);
+        _text = new TextPainter(_fonts);
+        _labels = new LabelRenderer(_text);
+        _interface = new InterfaceRenderer(_text);
+    }
+
+    public RenderStats Stats { get; } = new();
+
+    public DiagnosticsOverlay Diagnostics { get; } = new();
+
+    /// <summary>Time spent issuing the last frame's draws, in milliseconds (the GPU may finish later).</summary>
+    public double LastDrawMilliseconds { get; private set; }
+
+    public void Draw(World world)
+    {
+        long start = Stopwatch.GetTimestamp();
+        Stats.Reset();
+        int width = _window.Width;
+        int height = _window.Height;
+        float scale = _window.PixelScale;
+        int logicalWidth = Raylib.GetScreenWidth();
+        int logicalHeight = Raylib.GetScreenHeight();
+        var view = CameraViews.Find(world, _demo);
+        SceneRenderer.DrawSky(world.Environment, logicalWidth, logicalHeight);
+        SceneRenderer.Begin3D(view, width, height, world.Environment.DrawDistance);
+        _scene.DrawMeshes(world, view, width, height, Stats);
+        Raylib.EndMode3D();
+        _labels.Draw(world, view, logicalWidth, logicalHeight, Stats);
+        _interface.Draw(world, height, scale, Stats);
+        Diagnostics.Draw(_fonts, Stats, _text.Draws);
+        LastDrawMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    /// <summary>After the world step, before the buffers swap: keys, the F12 screenshot, cache upkeep.</summary>
+    public void EndFrame()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        {
+            Diagnostics.Visible = !Diagnostics.Visible;
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        {
+            _screenshotRequested = true;
+        }
+
+        if (_screenshotRequested)
+        {
+            _screenshotRequested = false;
+            string path = Path.Combine(_dataFolder, "screenshot-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", System.Globalization.CultureInfo.InvariantCulture) + ".png");
+            try
+            {
+                Rlgl.DrawRenderBatchActive();
+                Screenshots.Save(path);
+                _log.Write(LogLevel.Info, "screenshot saved: " + path);
+            }
+            catch (IOException e)
+            {
+                _log.Write(LogLevel.Warning, "screenshot failed: " + e.Message);
+            }
+        }
+
+        _text.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        _scene.Dispose();
+        _fonts.Dispose();
+    }
+}
