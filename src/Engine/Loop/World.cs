@@ -34,6 +34,7 @@ public sealed class World
         Input = AddSystem(new InputSystem(this));
         Interface = AddSystem(new EventSystem(this));
         Audio = AddSystem(new AudioSystem(this));
+        Animation = AddSystem(new Engine.Animation.AnimationSystem(this));
         Current = this;
     }
 
@@ -66,12 +67,15 @@ public sealed class World
 
     /// <summary>Live mesh renderers and lights, for the host.</summary>
     public RenderRegistry Rendering { get; }
+
     public InputSystem Input { get; }
 
     public EventSystem Interface { get; }
 
     /// <summary>Playing voices of the audio sources.</summary>
     public AudioSystem Audio { get; }
+
+    public Engine.Animation.AnimationSystem Animation { get; }
 
     /// <summary>When set (tests), an exception thrown by a game callback propagates instead of being logged.</summary>
     public bool RethrowCallbackExceptions { get; set; }
