@@ -23,7 +23,7 @@ public sealed class InputSystem : WorldSystem
     private Vector2 _lastMouse;
     private bool _mouseSeen;
     private int _activeCount;
-    private int _deliveringCount = -1;
+    private bool _delivering;
     private bool _enhancedTouch;
 
     public InputSystem(World world) => _world = world;
@@ -63,8 +63,8 @@ public sealed class InputSystem : WorldSystem
     /// <summary>The mouse drives a touch while its button is held; switching it off mid-press cancels that touch at the next sample.</summary>
     public bool TouchSimulation { get; set; }
 
-    /// <summary>Fingers down: inside a finger callback, right after that event; elsewhere, at the latest sample.</summary>
-    public int ActiveFingerCount => _deliveringCount >= 0 ? _deliveringCount : _activeCount;
+    /// <summary>Fingers down at the latest sample (so every callback of one sample sees the same count; a lifted finger no longer counts).</summary>
+    public int ActiveFingerCount => _activeCount;
 
     /// <summary>Every finger slot used so far, by index.</summary>
     public IReadOnlyList<Finger> Fingers => _fingers;
@@ -73,7 +73,7 @@ public sealed class InputSystem : WorldSystem
     public int QueuedEventCount => _queue.Count;
 
     /// <summary>True while <see cref="Update"/> delivers.</summary>
-    public bool IsDelivering => _deliveringCount >= 0;
+    public bool IsDelivering => _delivering;
 
     public event Action<Finger>? FingerDown;
 
@@ -90,11 +90,12 @@ public sealed class InputSystem : WorldSystem
     /// </summary>
     public void Update()
     {
-        if (_deliveringCount >= 0)
+        if (_delivering)
         {
             return;
         }
 
+        _delivering = true;
         try
         {
             for (int i = 0; i < _queue.Count; i++)
@@ -102,7 +103,6 @@ public sealed class InputSystem : WorldSystem
                 var e = _queue[i];
                 e.Finger.ScreenPosition = e.Position;
                 e.Finger.CurrentPhase = e.Phase;
-                _deliveringCount = e.ActiveCount;
                 var handler = e.Kind switch
                 {
                     FingerEventKind.Down => FingerDown,
@@ -114,7 +114,7 @@ public sealed class InputSystem : WorldSystem
         }
         finally
         {
-            _deliveringCount = -1;
+            _delivering = false;
             _queue.Clear();
             foreach (var f in _fingers)
             {
@@ -218,7 +218,7 @@ public sealed class InputSystem : WorldSystem
     }
 
     private void Queue(Finger finger, FingerEventKind kind) =>
-        _queue.Add(new FingerEvent(finger, kind, finger.LatestPosition, finger.LatestPhase, _activeCount));
+        _queue.Add(new FingerEvent(finger, kind, finger.LatestPosition, finger.LatestPhase));
 
     private void Deliver(Action<Finger>? handler, Finger finger, FingerEventKind kind)
     {
