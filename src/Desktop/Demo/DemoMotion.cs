@@ -17,6 +17,9 @@ public sealed class DemoMotion : Behaviour
 
     public Transform? Star { get; set; }
 
+    /// <summary>Circles over the track ahead of the ball, drawing a trail.</summary>
+    public Transform? Bullet { get; set; }
+
     public Slider? Slider { get; set; }
 
     public WorldText? Counter { get; set; }
@@ -33,6 +36,11 @@ public sealed class DemoMotion : Behaviour
         if (Ring is { } ring)
         {
             ring.LocalRotation = Quat.Euler(90f, t * 60f, 0f);
+        }
+
+        if (Bullet is { } bullet)
+        {
+            bullet.LocalPosition = new Vector3(MathF.Cos(t * 3f) * 1.8f, 1.4f + (MathF.Sin(t * 6f) * 0.3f), 6.5f + (MathF.Sin(t * 3f) * 1.8f));
         }
 
         if (Star is { } star)

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Maw.Engine.Animation;
+using Maw.Engine.Cameras;
 using Maw.Engine.Core;
 using Maw.Engine.Loop;
 using Maw.Engine.Maths;
@@ -102,6 +104,9 @@ public sealed class DemoScene
         CameraNode = new Node(world, "Main Camera");
         CameraNode.Transform.LocalPosition = CameraPosition;
         CameraNode.Transform.LocalRotation = Quat.LookRotation(CameraTarget - CameraPosition);
+        var camera = CameraNode.AddComponent<Camera>();
+        camera.IsMain = true;
+        camera.FieldOfView = CameraFieldOfView;
 
         var track = new Node(world, "Track");
         BuildTrack(world, track);
@@ -179,6 +184,30 @@ public sealed class DemoScene
         var ring = Part(world, "Ring", track, MeshRef.Torus(0.12f), new Material("Ring Glow", DemoPalette.Cyan, ShaderKind.Unlit),
             new Vector3(2.2f, 1.2f, 5.5f), new Vector3(1.6f));
         motion.Ring = ring.Transform;
+        var sparkles = new Node(world, "Sparkles", track);
+        sparkles.Transform.LocalPosition = new Vector3(2.2f, 0.2f, 5.5f);
+        sparkles.Transform.LocalRotation = Quat.LookRotation(Vector3.UnitY, -Vector3.UnitZ);
+        var effect = sparkles.AddComponent<ParticleEffect>();
+        effect.MaxParticles = 60;
+        effect.RatePerSecond = 30f;
+        effect.Lifetime = 1.2f;
+        effect.StartSpeed = 2.2f;
+        effect.SpeedSpread = 0.6f;
+        effect.ConeAngle = 30f;
+        effect.Gravity = new Vector3(0f, -1.5f, 0f);
+        effect.StartColor = Color.White;
+        effect.EndColor = DemoPalette.Gold.WithAlpha(0f);
+        effect.StartSize = 0.4f;
+        effect.EndSize = 0.1f;
+        effect.Seed = 7;
+        var bullet = Part(world, "Bullet", track, MeshRef.Sphere(), new Material("Bullet", DemoPalette.Barrier) { EmissionColor = new Color(0.4f, 0.05f, 0f) },
+            new Vector3(0f, 1.2f, 6f), new Vector3(0.3f), shadow: true);
+        var trail = bullet.AddComponent<TrailRenderer>();
+        trail.Time = 0.5f;
+        trail.Width = 0.25f;
+        trail.Color = DemoPalette.SliderFill.WithAlpha(0.9f);
+        trail.MinVertexDistance = 0.05f;
+        motion.Bullet = bullet.Transform;
         var star = Part(world, "Star", track, MeshRef.Star(), new Material("Star", DemoPalette.Gold) { EmissionColor = new Color(0.25f, 0.18f, 0f) },
             new Vector3(-1.2f, 1.3f, 26f), new Vector3(1.6f), shadow: true);
         motion.Star = star.Transform;

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Maw.Desktop.Demo;
 using Maw.Engine.Loop;
 using Maw.Engine.Platform;
 using Raylib_cs;
@@ -13,8 +12,8 @@ namespace Maw.Desktop.Window;
 internal sealed class FrameRenderer : IDisposable
 {
     private readonly RaylibWindow _window;
-    private readonly DemoScene? _demo;
     private readonly SceneRenderer _scene;
+    private readonly EffectsRenderer _effects;
     private readonly FontLibrary _fonts;
     private readonly TextPainter _text;
     private readonly LabelRenderer _labels;
@@ -23,13 +22,13 @@ internal sealed class FrameRenderer : IDisposable
     private readonly string _dataFolder;
     private bool _screenshotRequested;
 
-    public FrameRenderer(RaylibWindow window, DemoScene? demo, ILogSink log, string dataFolder)
+    public FrameRenderer(RaylibWindow window, ILogSink log, string dataFolder)
     {
         _window = window;
-        _demo = demo;
         _log = log;
         _dataFolder = dataFolder;
         _scene = new SceneRenderer();
+        _effects = new EffectsRenderer();
         _fonts = FontLibrary.Load(log);
         _text = new TextPainter(_fonts);
         _labels = new LabelRenderer(_text);
@@ -52,10 +51,11 @@ internal sealed class FrameRenderer : IDisposable
         float scale = _window.PixelScale;
         int logicalWidth = Raylib.GetScreenWidth();
         int logicalHeight = Raylib.GetScreenHeight();
-        var view = CameraViews.Find(world, _demo);
+        var view = CameraViews.Find(world);
         SceneRenderer.DrawSky(world.Environment, logicalWidth, logicalHeight);
         SceneRenderer.Begin3D(view, width, height, world.Environment.DrawDistance);
         _scene.DrawMeshes(world, view, width, height, Stats);
+        _effects.Draw(world, view, Stats);
         Raylib.EndMode3D();
         _labels.Draw(world, view, logicalWidth, logicalHeight, Stats);
         _interface.Draw(world, height, scale, Stats);
@@ -98,6 +98,7 @@ internal sealed class FrameRenderer : IDisposable
     public void Dispose()
     {
         _scene.Dispose();
+        _effects.Dispose();
         _fonts.Dispose();
     }
 }

@@ -20,9 +20,9 @@ internal static class WindowHost
         int seed = options.Seed ?? Environment.TickCount;
         var platform = HostPlatform.Create(options, window, window);
         var world = new World(platform, seed, VersionText.Current);
-        var demo = DemoScene.Register(world, new DemoSettings(options.DemoPrimitives));
+        DemoScene.Register(world, new DemoSettings(options.DemoPrimitives));
         window.QuitOnEscape = true;
-        using var frame = new FrameRenderer(window, demo, platform.Log, platform.Files.DataFolder);
+        using var frame = new FrameRenderer(window, platform.Log, platform.Files.DataFolder);
         int? frames = options.EffectiveFrames;
         var frameStats = new FrameStats(frames ?? 1);
         var renderStats = new FrameStats(frames ?? 1);
