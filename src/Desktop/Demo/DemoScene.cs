@@ -1,5 +1,6 @@
 using System.Numerics;
 using Maw.Engine.Animation;
+using Maw.Engine.Audio;
 using Maw.Engine.Cameras;
 using Maw.Engine.Core;
 using Maw.Engine.Loop;
@@ -37,10 +38,38 @@ public sealed class DemoScene
 
     public static readonly Vector3 BarrierSize = new(2.6f, 1.4f, 0.5f);
 
+    private AudioSource? _music;
+    private AudioSource? _clicks;
+
     private DemoScene(DemoSettings settings)
     {
         Settings = settings;
+        ClickClip = AudioClip.FromRecipe("Click", new SynthRecipe
+        {
+            Layers =
+            [
+                SynthLayer.Sweep(Waveform.Square, 1200f, 600f, 0.06f, 0.35f) with { Envelope = Envelope.Pluck(0.06f) },
+                new SynthLayer { Waveform = Waveform.Noise, StartFrequency = 0f, Duration = 0.03f, Volume = 0.15f, Envelope = Envelope.Pluck(0.03f) },
+            ],
+        });
+        MusicClip = AudioClip.FromRecipe("Demo Loop", new SynthRecipe
+        {
+            Sequences =
+            [
+                SynthSequence.Arpeggio(Waveform.Triangle, 0.125f, 262f, 330f, 392f, 523f, 392f, 330f, 294f, 349f) with { Envelope = Envelope.Pluck(0.11f), Volume = 0.5f },
+            ],
+            Length = 1f,
+        });
     }
+
+    /// <summary>The button's one-shot (played at a slightly different pitch each time).</summary>
+    public AudioClip ClickClip { get; }
+
+    /// <summary>A one-second loop, muted until the button is pressed.</summary>
+    public AudioClip MusicClip { get; }
+
+    /// <summary>Every clip the scene plays, for synthesising at start-up.</summary>
+    public IReadOnlyList<AudioClip> Clips => [ClickClip, MusicClip];
 
     public DemoSettings Settings { get; }
 
@@ -118,6 +147,14 @@ public sealed class DemoScene
         }
 
         BuildInterface(world, motion);
+        var speaker = new Node(world, "Speaker");
+        _clicks = speaker.AddComponent<AudioSource>();
+        _clicks.PlayOnAwake = false;
+        _music = speaker.AddComponent<AudioSource>();
+        _music.Clip = MusicClip;
+        _music.Loop = true;
+        _music.Mute = true;
+        _music.Volume = 0.4f;
     }
 
     private static void BuildTrack(World world, Node track)
@@ -318,6 +355,17 @@ public sealed class DemoScene
     private void OnPlayClicked()
     {
         Clicks++;
+        if (_clicks is { } clicks)
+        {
+            clicks.Pitch = clicks.World.Random.Range(0.9f, 1.1f);
+            clicks.PlayOneShot(ClickClip);
+        }
+
+        if (_music is { } music)
+        {
+            music.Mute = !music.Mute;
+        }
+
         CameraNode?.World.Log.Info("demo: PLAY clicked (" + Clicks + ")");
     }
 }

@@ -1,3 +1,4 @@
+using Maw.Engine.Audio;
 using Maw.Engine.Input;
 using Maw.Engine.Platform;
 using Maw.Engine.Platform.Real;
@@ -16,9 +17,9 @@ internal static class HostPlatform
     public static string DataFolderFor(DesktopOptions options) =>
         Path.GetFullPath(options.DataDirectory ?? DataFolders.Default(AppFolderName));
 
-    public static PlatformServices Create(DesktopOptions options, IScreen screen, IWindowEvents window, IInputSource? input = null)
+    public static PlatformServices Create(DesktopOptions options, IScreen screen, IWindowEvents window, ILogSink? log = null, IInputSource? input = null, IAudioDevice? audio = null)
     {
-        var log = new ConsoleLogSink();
+        log ??= new ConsoleLogSink();
         var files = new DiskFileStore(DataFolderFor(options));
         return new PlatformServices
         {
@@ -31,6 +32,7 @@ internal static class HostPlatform
             Screen = screen,
             Window = window,
             Input = input ?? NoInputSource.Instance,
+            Audio = audio ?? SilentAudioDevice.Instance,
         };
     }
 }

@@ -3,6 +3,7 @@ using System.Globalization;
 using Maw.Desktop.Demo;
 using Maw.Desktop.Host;
 using Maw.Engine.Loop;
+using Maw.Engine.Platform.Real;
 using Raylib_cs;
 
 namespace Maw.Desktop.Window;
@@ -16,11 +17,20 @@ internal static class WindowHost
 {
     public static int Run(DesktopOptions options, TextWriter output)
     {
+        var log = new ConsoleLogSink();
         using var window = RaylibWindow.Open(options.IsBoundedRun);
+        using var audio = RaylibAudioDevice.TryOpen(log);
+        var input = new RaylibInput(window);
         int seed = options.Seed ?? Environment.TickCount;
-        var platform = HostPlatform.Create(options, window, window);
+        var platform = HostPlatform.Create(options, window, window, log, input, audio);
         var world = new World(platform, seed, VersionText.Current);
-        DemoScene.Register(world, new DemoSettings(options.DemoPrimitives));
+        world.Input.TouchSimulation = true;
+        var demo = DemoScene.Register(world, new DemoSettings(options.DemoPrimitives));
+        foreach (var clip in demo.Clips)
+        {
+            audio?.Preload(clip);
+        }
+
         window.QuitOnEscape = true;
         using var frame = new FrameRenderer(window, platform.Log, platform.Files.DataFolder);
         int? frames = options.EffectiveFrames;
@@ -33,6 +43,7 @@ internal static class WindowHost
         while (!world.HasQuit)
         {
             window.Poll();
+            input.Sample();
             if (!options.IsBoundedRun && world.Application.TargetFrameRate != targetFps)
             {
                 targetFps = world.Application.TargetFrameRate;
@@ -51,6 +62,7 @@ internal static class WindowHost
             }
 
             frame.EndFrame();
+            audio?.Update();
             Raylib.EndDrawing();
             long now = Stopwatch.GetTimestamp();
             double frameMs = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
