@@ -59,10 +59,10 @@ public sealed class WindowSmokeTests : IDisposable
         var run = MawProcess.Run(["--frames", "3", "--demo-primitives", "500", "--data-dir", _folder], underXServer: true);
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        var draws = System.Text.RegularExpressions.Regex.Match(run.Output, @"(\d+) mesh draws \((\d+) translucent, (\d+) culled\)");
+        var draws = System.Text.RegularExpressions.Regex.Match(run.Output, @"(\d+) parts in (\d+) mesh draws \((\d+) instanced, (\d+) translucent, (\d+) culled\)");
         Assert.True(draws.Success, run.ToString());
         int drawn = int.Parse(draws.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
-        int culled = int.Parse(draws.Groups[3].Value, System.Globalization.CultureInfo.InvariantCulture);
+        int culled = int.Parse(draws.Groups[5].Value, System.Globalization.CultureInfo.InvariantCulture);
         Assert.True(drawn + culled >= 500 + 80, run.Output);
     }
 

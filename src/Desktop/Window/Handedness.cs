@@ -26,6 +26,13 @@ internal static class Handedness
     /// </summary>
     public static Matrix4x4 ModelMatrix(in Matrix4x4 engineLocalToWorld) => Matrix4x4.Transpose(engineLocalToWorld * MirrorX);
 
+    /// <summary>
+    /// The same model matrix as a per-instance vertex attribute: GL reads a mat4 attribute column by
+    /// column, and the row-vector matrix's rows are the column-vector matrix's columns, so the
+    /// System.Numerics memory order is already right and no transpose is taken.
+    /// </summary>
+    public static Matrix4x4 InstanceMatrix(in Matrix4x4 engineLocalToWorld) => engineLocalToWorld * MirrorX;
+
     /// <summary>A raylib camera seeing what the engine camera sees.</summary>
     public static Camera3D Camera(in CameraView view)
     {

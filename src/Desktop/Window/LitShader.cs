@@ -5,8 +5,10 @@ namespace Maw.Desktop.Window;
 
 /// <summary>
 /// The one shader every mesh is drawn with: Lambert sun (plus up to <see cref="MaxPointLights"/> point
-/// lights), ambient, emission and linear distance fog, in three modes (lit, unlit, additive). Scene-wide
-/// values are sent only when they change; per-draw values only when they differ from the last draw.
+/// lights), ambient, emission and linear distance fog, in three modes (lit, unlit, additive). It is
+/// linked twice with the same fragment stage: once for single draws (raylib's model matrix uniform)
+/// and once for instanced draws (a per-instance matrix attribute). Scene-wide values are sent only
+/// when they change; per-draw values only when they differ from the last draw.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -76,97 +78,175 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private readonly int _emission;
-    private readonly int _mode;
-    private readonly int _sunDirection;
-    private readonly int _sunColor;
-    private readonly int _ambient;
-    private readonly int _viewPosition;
-    private readonly int _fogColor;
-    private readonly int _fog;
-    private readonly int _pointCount;
-    private readonly int _pointPositions;
-    private readonly int _pointColors;
-    private readonly Vector4[] _pointPositionValues = new Vector4[MaxPointLights];
-    private readonly Vector3[] _pointColorValues = new Vector3[MaxPointLights];
+    private const string InstancedVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 viewProjection;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            gl_Position = viewProjection * world;
+        }
+        """;
+
+    private readonly Program _single;
+    private readonly Program _instanced;
+    private readonly int _viewProjection;
     private Material _material;
-    private Vector3 _lastEmission = new(float.NaN);
-    private int _lastMode = -1;
 
     public LitShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        if (!Raylib.IsShaderValid(Shader))
-        {
-            throw new WindowUnavailableException("the lighting shader did not compile (OpenGL 3.3 is needed)");
-        }
-
-        _emission = Raylib.GetShaderLocation(Shader, "emission");
-        _mode = Raylib.GetShaderLocation(Shader, "mode");
-        _sunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
-        _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
-        _ambient = Raylib.GetShaderLocation(Shader, "ambient");
-        _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
-        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
-        _fog = Raylib.GetShaderLocation(Shader, "fog");
-        _pointCount = Raylib.GetShaderLocation(Shader, "pointCount");
-        _pointPositions = Raylib.GetShaderLocation(Shader, "pointPositions");
-        _pointColors = Raylib.GetShaderLocation(Shader, "pointColors");
+        _single = new Program(VertexSource);
+        _instanced = new Program(InstancedVertexSource);
+        _viewProjection = Raylib.GetShaderLocation(_instanced.Shader, "viewProjection");
+        InstanceAttribute = (uint)Raylib.GetShaderLocationAttrib(_instanced.Shader, "instanceTransform");
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = Shader;
+        _material.Shader = _single.Shader;
     }
 
-    public Shader Shader { get; }
+    public Shader Shader => _single.Shader;
 
-    /// <summary>The raylib material that carries the shader; its albedo colour is set per draw.</summary>
+    /// <summary>The instancing program, for <see cref="InstanceGroup"/> draws.</summary>
+    public Shader InstancedShader => _instanced.Shader;
+
+    /// <summary>First of the four attribute locations of the per-instance matrix.</summary>
+    public uint InstanceAttribute { get; }
+
+    /// <summary>The raylib material that carries the single-draw program; its albedo colour is set per draw.</summary>
     public Material Material => _material;
 
     /// <summary>Sun (raylib frame), ambient and fog: call when one of them changed.</summary>
     public void SetScene(Vector3 sunDirection, Vector3 sunColor, Vector3 ambient, Vector3 fogColor, float fogStart, float fogEnd, bool fogEnabled)
     {
-        Raylib.SetShaderValue(Shader, _sunDirection, sunDirection, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _sunColor, sunColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _fogColor, fogColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _fog, new Vector3(fogStart, fogEnd, fogEnabled ? 1f : 0f), ShaderUniformDataType.Vec3);
+        _single.SetScene(sunDirection, sunColor, ambient, fogColor, new Vector3(fogStart, fogEnd, fogEnabled ? 1f : 0f));
+        _instanced.SetScene(sunDirection, sunColor, ambient, fogColor, new Vector3(fogStart, fogEnd, fogEnabled ? 1f : 0f));
     }
 
-    public void SetViewPosition(Vector3 raylibPosition) =>
-        Raylib.SetShaderValue(Shader, _viewPosition, raylibPosition, ShaderUniformDataType.Vec3);
+    public void SetViewPosition(Vector3 raylibPosition)
+    {
+        _single.Set(_single.ViewPosition, raylibPosition);
+        _instanced.Set(_instanced.ViewPosition, raylibPosition);
+    }
+
+    /// <summary>The current view × projection, for the instancing program (read inside 3D mode).</summary>
+    public void SetViewProjection(Matrix4x4 viewProjection) => Raylib.SetShaderValueMatrix(_instanced.Shader, _viewProjection, viewProjection);
 
     /// <summary>Point lights in the raylib frame: position, range and colour (already scaled by intensity).</summary>
     public void SetPointLights(ReadOnlySpan<Vector4> positionsAndRanges, ReadOnlySpan<Vector3> colors)
     {
-        int count = Math.Min(MaxPointLights, positionsAndRanges.Length);
-        positionsAndRanges[..count].CopyTo(_pointPositionValues);
-        colors[..count].CopyTo(_pointColorValues);
-        Raylib.SetShaderValue(Shader, _pointCount, count, ShaderUniformDataType.Int);
-        if (count > 0)
-        {
-            Raylib.SetShaderValueV(Shader, _pointPositions, _pointPositionValues, ShaderUniformDataType.Vec4, count);
-            Raylib.SetShaderValueV(Shader, _pointColors, _pointColorValues, ShaderUniformDataType.Vec3, count);
-        }
+        _single.SetPointLights(positionsAndRanges, colors);
+        _instanced.SetPointLights(positionsAndRanges, colors);
     }
 
-    /// <summary>Albedo, emission and mode of the next draw.</summary>
+    /// <summary>Albedo, emission and mode of the next single draw.</summary>
     public unsafe void SetSurface(Color albedo, Vector3 emission, int mode)
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = albedo;
-        if (emission != _lastEmission)
-        {
-            _lastEmission = emission;
-            Raylib.SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Vec3);
-        }
+        _single.SetSurface(emission, mode);
+    }
 
-        if (mode != _lastMode)
-        {
-            _lastMode = mode;
-            Raylib.SetShaderValue(Shader, _mode, mode, ShaderUniformDataType.Int);
-        }
+    /// <summary>Albedo, emission and mode of the next instanced draw (the program is enabled by the caller).</summary>
+    public void SetInstancedSurface(Color albedo, Vector3 emission, int mode)
+    {
+        Raylib.SetShaderValue(_instanced.Shader, _instanced.Diffuse, new Vector4(albedo.R, albedo.G, albedo.B, albedo.A) / 255f, ShaderUniformDataType.Vec4);
+        _instanced.SetSurface(emission, mode);
     }
 
     public void Dispose()
     {
-        Raylib.UnloadShader(Shader);
+        Raylib.UnloadShader(_single.Shader);
+        Raylib.UnloadShader(_instanced.Shader);
+    }
+
+    /// <summary>One linked program and its uniform locations; remembers per-draw values to skip repeats.</summary>
+    private sealed class Program
+    {
+        private readonly int _emission;
+        private readonly int _mode;
+        private readonly int _sunDirection;
+        private readonly int _sunColor;
+        private readonly int _ambient;
+        private readonly int _fogColor;
+        private readonly int _fog;
+        private readonly int _pointCount;
+        private readonly int _pointPositions;
+        private readonly int _pointColors;
+        private readonly Vector4[] _pointPositionValues = new Vector4[MaxPointLights];
+        private readonly Vector3[] _pointColorValues = new Vector3[MaxPointLights];
+        private Vector3 _lastEmission = new(float.NaN);
+        private int _lastMode = -1;
+
+        public Program(string vertexSource)
+        {
+            Shader = Raylib.LoadShaderFromMemory(vertexSource, FragmentSource);
+            if (!Raylib.IsShaderValid(Shader))
+            {
+                throw new WindowUnavailableException("the lighting shader did not compile (OpenGL 3.3 is needed)");
+            }
+
+            Diffuse = Raylib.GetShaderLocation(Shader, "colDiffuse");
+            ViewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
+            _emission = Raylib.GetShaderLocation(Shader, "emission");
+            _mode = Raylib.GetShaderLocation(Shader, "mode");
+            _sunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
+            _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
+            _ambient = Raylib.GetShaderLocation(Shader, "ambient");
+            _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+            _fog = Raylib.GetShaderLocation(Shader, "fog");
+            _pointCount = Raylib.GetShaderLocation(Shader, "pointCount");
+            _pointPositions = Raylib.GetShaderLocation(Shader, "pointPositions");
+            _pointColors = Raylib.GetShaderLocation(Shader, "pointColors");
+        }
+
+        public Shader Shader { get; }
+
+        public int Diffuse { get; }
+
+        public int ViewPosition { get; }
+
+        public void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+
+        public void SetScene(Vector3 sunDirection, Vector3 sunColor, Vector3 ambient, Vector3 fogColor, Vector3 fog)
+        {
+            Set(_sunDirection, sunDirection);
+            Set(_sunColor, sunColor);
+            Set(_ambient, ambient);
+            Set(_fogColor, fogColor);
+            Set(_fog, fog);
+        }
+
+        public void SetPointLights(ReadOnlySpan<Vector4> positionsAndRanges, ReadOnlySpan<Vector3> colors)
+        {
+            int count = Math.Min(MaxPointLights, positionsAndRanges.Length);
+            positionsAndRanges[..count].CopyTo(_pointPositionValues);
+            colors[..count].CopyTo(_pointColorValues);
+            Raylib.SetShaderValue(Shader, _pointCount, count, ShaderUniformDataType.Int);
+            if (count > 0)
+            {
+                Raylib.SetShaderValueV(Shader, _pointPositions, _pointPositionValues, ShaderUniformDataType.Vec4, count);
+                Raylib.SetShaderValueV(Shader, _pointColors, _pointColorValues, ShaderUniformDataType.Vec3, count);
+            }
+        }
+
+        public void SetSurface(Vector3 emission, int mode)
+        {
+            if (emission != _lastEmission)
+            {
+                _lastEmission = emission;
+                Set(_emission, emission);
+            }
+
+            if (mode != _lastMode)
+            {
+                _lastMode = mode;
+                Raylib.SetShaderValue(Shader, _mode, mode, ShaderUniformDataType.Int);
+            }
+        }
     }
 }

@@ -12,6 +12,7 @@ namespace Maw.Desktop.Window;
 internal sealed class MeshLibrary : IDisposable
 {
     private readonly Dictionary<MeshRef, Entry> _meshes = [];
+    private readonly Dictionary<MeshRef, MeshRef[]> _detailRefs = [];
     private MeshRef _lastRef;
     private Entry? _last;
 
@@ -39,6 +40,46 @@ internal sealed class MeshLibrary : IDisposable
         _lastRef = mesh;
         _last = entry;
         return entry.Parts;
+    }
+
+    /// <summary>Round primitives, which have coarser versions for small or distant parts.</summary>
+    public static bool HasDetailLevels(MeshRef mesh) => mesh.CustomId is null &&
+        mesh.Kind is PrimitiveMesh.Sphere or PrimitiveMesh.Cylinder or PrimitiveMesh.Cone or PrimitiveMesh.Capsule or PrimitiveMesh.Torus;
+
+    /// <summary>
+    /// The mesh with its segment counts halved (level 1) or quartered (level 2), never below a
+    /// recognisable minimum; level 0 or a kind without levels gives the mesh itself.
+    /// </summary>
+    public GpuMesh[] GetDetail(RenderRegistry registry, MeshRef mesh, int level)
+    {
+        if (level <= 0 || !HasDetailLevels(mesh))
+        {
+            return Get(registry, mesh);
+        }
+
+        if (!_detailRefs.TryGetValue(mesh, out var levels))
+        {
+            levels = [mesh, Reduce(mesh, 2), Reduce(mesh, 4)];
+            _detailRefs.Add(mesh, levels);
+        }
+
+        return Get(registry, levels[Math.Min(level, levels.Length - 1)]);
+    }
+
+    public static MeshRef Reduce(MeshRef mesh, int factor)
+    {
+        static int Less(float value, int fallback, int factor, int minimum) =>
+            Math.Max(minimum, (value > 0f ? (int)value : fallback) / factor);
+
+        return mesh.Kind switch
+        {
+            PrimitiveMesh.Sphere => MeshRef.Sphere(Less(mesh.A, PrimitiveMeshes.DefaultSegments, factor, 6), Less(mesh.B, PrimitiveMeshes.DefaultRings, factor, 4)),
+            PrimitiveMesh.Cylinder => MeshRef.Cylinder(Less(mesh.A, PrimitiveMeshes.DefaultSegments, factor, 6)),
+            PrimitiveMesh.Cone => MeshRef.Cone(Less(mesh.A, PrimitiveMeshes.DefaultSegments, factor, 6)),
+            PrimitiveMesh.Capsule => MeshRef.Capsule(mesh.A, Less(mesh.B, PrimitiveMeshes.DefaultSegments, factor, 6)),
+            PrimitiveMesh.Torus => MeshRef.Torus(mesh.A, Less(mesh.B, PrimitiveMeshes.DefaultTorusRingSegments, factor, 8), Less(mesh.C, PrimitiveMeshes.DefaultTorusTubeSegments, factor, 4)),
+            _ => mesh,
+        };
     }
 
     public void Dispose()

@@ -46,7 +46,13 @@ internal sealed class RaylibWindow : IScreen, IWindowEvents, IDisposable
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow;
+        if (WantsMultisampling())
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(WindowDefaults.Width, WindowDefaults.Height, WindowDefaults.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -87,6 +93,33 @@ internal sealed class RaylibWindow : IScreen, IWindowEvents, IDisposable
             _disposed = true;
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>
+    /// 4x multisampling, unless OpenGL is most likely rendered in software (Linux without a GPU device
+    /// node, or LIBGL_ALWAYS_SOFTWARE), where it would cost more than the rest of the frame.
+    /// MAW_MSAA=1 or 0 decides instead.
+    /// </summary>
+    private static bool WantsMultisampling()
+    {
+        string? choice = Environment.GetEnvironmentVariable("MAW_MSAA");
+        if (choice is "0" or "1")
+        {
+            return choice == "1";
+        }
+
+        if (!OperatingSystem.IsLinux())
+        {
+            return true;
+        }
+
+        string? software = Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE");
+        if (software is "1" or "true")
+        {
+            return false;
+        }
+
+        return Directory.Exists("/dev/dri") && Directory.EnumerateFileSystemEntries("/dev/dri", "renderD*").Any();
     }
 
     private void FitToMonitor()

@@ -26,6 +26,24 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly MeshLibrary _meshes = new();
     private readonly LitShader _shader = new();
+    /// <summary>Groups smaller than this are drawn part by part (an instanced call costs more set-up).</summary>
+    private const int InstancingThreshold = 4;
+
+    /// <summary>Round primitives at least this big on screen (bounding radius, pixels) get full detail.</summary>
+    private const float FullDetailPixelRadius = 64f;
+
+    /// <summary>Between this and the full-detail size: half the segments; below: a quarter.</summary>
+    private const float HalfDetailPixelRadius = 20f;
+
+    /// <summary>Primitives smaller than this on screen are not drawn.</summary>
+    private const float MinimumPixelRadius = 0.5f;
+
+    /// <summary>Groups unused this many frames give back their GPU buffer.</summary>
+    private const int ForgetGroupAfterFrames = 300;
+
+    private readonly Dictionary<GroupKey, InstanceGroup> _groups = [];
+    private readonly List<InstanceGroup> _activeGroups = new(64);
+    private readonly List<GroupKey> _idleGroups = new(16);
     private readonly List<TranslucentDraw> _translucent = new(256);
     private readonly List<ShadowDraw> _shadows = new(128);
     private readonly Vector4[] _pointPositions = new Vector4[LitShader.MaxPointLights];
@@ -34,6 +52,7 @@ internal sealed class SceneRenderer : IDisposable
     private Raylib_cs.Material _shadowMaterial;
     private int _environmentVersion = -1;
     private SunState _sun;
+    private int _frame;
 
     public SceneRenderer()
     {
@@ -82,6 +101,8 @@ internal sealed class SceneRenderer : IDisposable
         var frustum = new Frustum(view, pixelWidth, pixelHeight, environment.DrawDistance);
         _translucent.Clear();
         _shadows.Clear();
+        _activeGroups.Clear();
+        _frame++;
         var renderers = registry.Renderers;
         for (int r = 0; r < renderers.Count; r++)
         {
@@ -104,6 +125,29 @@ internal sealed class SceneRenderer : IDisposable
                 _shadows.Add(new ShadowDraw(world4.Translation, scale * parts[0].BoundsRadius));
             }
 
+            if (parts.Length == 1 && MeshLibrary.HasDetailLevels(renderer.Mesh))
+            {
+                var whole = parts[0];
+                if (!frustum.Contains(Vector3.Transform(whole.BoundsCenter, world4), whole.BoundsRadius * scale, out float wholeDepth))
+                {
+                    stats.Culled++;
+                    continue;
+                }
+
+                float pixels = whole.BoundsRadius * scale * view.PixelsPerUnit(wholeDepth, pixelHeight);
+                if (pixels < MinimumPixelRadius)
+                {
+                    stats.Culled++;
+                    continue;
+                }
+
+                int level = pixels >= FullDetailPixelRadius ? 0 : pixels >= HalfDetailPixelRadius ? 1 : 2;
+                if (level > 0)
+                {
+                    parts = _meshes.GetDetail(registry, renderer.Mesh, level);
+                }
+            }
+
             Matrix4x4 model = default;
             bool modelReady = false;
             for (int p = 0; p < parts.Length; p++)
@@ -116,31 +160,42 @@ internal sealed class SceneRenderer : IDisposable
                     continue;
                 }
 
-                if (!modelReady)
-                {
-                    model = Handedness.ModelMatrix(world4);
-                    modelReady = true;
-                }
-
                 var material = renderer.GetCurrentMaterial(Math.Min(p, renderer.MaterialCount - 1));
                 if (material.IsTranslucent)
                 {
+                    if (!modelReady)
+                    {
+                        model = Handedness.ModelMatrix(world4);
+                        modelReady = true;
+                    }
+
                     _translucent.Add(new TranslucentDraw(parts, p, model, material, depth + renderer.SortingOffset));
                     continue;
                 }
 
-                SetSurface(material, opaque: true);
-                Raylib.DrawMesh(part.Mesh, _shader.Material, model);
-                stats.MeshDraws++;
+                var group = GroupFor(part, material);
+                if (group.Count == 0)
+                {
+                    _activeGroups.Add(group);
+                }
+
+                group.Add(Handedness.InstanceMatrix(world4), depth);
             }
         }
 
+        DrawOpaque(stats);
+        ForgetIdleGroups();
         DrawShadows(registry, environment, stats);
         DrawTranslucent(stats);
     }
 
     public void Dispose()
     {
+        foreach (var group in _groups.Values)
+        {
+            group.Dispose();
+        }
+
         _meshes.Dispose();
         _shader.Dispose();
         Raylib.UnloadTexture(_shadowTexture);
@@ -159,13 +214,97 @@ internal sealed class SceneRenderer : IDisposable
     private void SetSurface(Material material, bool opaque)
     {
         var albedo = material.Color;
-        int mode = material.Shader switch
+        _shader.SetSurface(opaque ? Colors.ToRaylib(albedo.WithAlpha(1f)) : Colors.ToRaylib(albedo), Rgb(material.EmissionColor), ModeOf(material));
+    }
+
+    private InstanceGroup GroupFor(GpuMesh part, Material material)
+    {
+        var key = new GroupKey(part.Mesh.VaoId, material);
+        if (!_groups.TryGetValue(key, out var group))
         {
-            ShaderKind.Unlit => 1,
-            ShaderKind.Additive => 2,
-            _ => 0,
-        };
-        _shader.SetSurface(opaque ? Colors.ToRaylib(albedo.WithAlpha(1f)) : Colors.ToRaylib(albedo), Rgb(material.EmissionColor), mode);
+            group = new InstanceGroup(part, material);
+            _groups.Add(key, group);
+        }
+
+        group.LastUsedFrame = _frame;
+        return group;
+    }
+
+    /// <summary>Nearest groups first, small groups part by part, the rest as one instanced call each.</summary>
+    private void DrawOpaque(RenderStats stats)
+    {
+        _activeGroups.Sort(NearestFirst.Instance);
+        bool anyInstanced = false;
+        for (int g = 0; g < _activeGroups.Count; g++)
+        {
+            var group = _activeGroups[g];
+            if (group.Count >= InstancingThreshold)
+            {
+                anyInstanced = true;
+                continue;
+            }
+
+            SetSurface(group.Material, opaque: true);
+            var matrices = group.Matrices;
+            for (int i = 0; i < matrices.Length; i++)
+            {
+                Raylib.DrawMesh(group.Mesh.Mesh, _shader.Material, Matrix4x4.Transpose(matrices[i]));
+                stats.MeshDraws++;
+                stats.Parts++;
+            }
+
+            group.Clear();
+        }
+
+        if (!anyInstanced)
+        {
+            return;
+        }
+
+        _shader.SetViewProjection(Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+        Rlgl.EnableShader(_shader.InstancedShader.Id);
+        for (int g = 0; g < _activeGroups.Count; g++)
+        {
+            var group = _activeGroups[g];
+            if (group.Count == 0)
+            {
+                continue;
+            }
+
+            var material = group.Material;
+            group.SortFrontToBack();
+            _shader.SetInstancedSurface(Colors.ToRaylib(material.Color.WithAlpha(1f)), Rgb(material.EmissionColor), ModeOf(material));
+            group.Draw(_shader.InstanceAttribute);
+            stats.MeshDraws++;
+            stats.Parts += group.Count;
+            stats.InstancedParts += group.Count;
+            group.Clear();
+        }
+
+        Rlgl.DisableShader();
+    }
+
+    private void ForgetIdleGroups()
+    {
+        if (_frame % ForgetGroupAfterFrames != 0)
+        {
+            return;
+        }
+
+        _idleGroups.Clear();
+        foreach (var (key, group) in _groups)
+        {
+            if (_frame - group.LastUsedFrame > ForgetGroupAfterFrames)
+            {
+                group.Dispose();
+                _idleGroups.Add(key);
+            }
+        }
+
+        foreach (var key in _idleGroups)
+        {
+            _groups.Remove(key);
+        }
     }
 
     private void UpdateLights(RenderRegistry registry, SceneEnvironment environment)
@@ -264,6 +403,7 @@ internal sealed class SceneRenderer : IDisposable
             SetSurface(d.Material, opaque: false);
             Raylib.DrawMesh(d.Parts[d.Part].Mesh, _shader.Material, d.Model);
             stats.MeshDraws++;
+            stats.Parts++;
             stats.TranslucentDraws++;
         }
 
@@ -275,11 +415,27 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
+    private static int ModeOf(Material material) => material.Shader switch
+    {
+        ShaderKind.Unlit => 1,
+        ShaderKind.Additive => 2,
+        _ => 0,
+    };
+
+    private readonly record struct GroupKey(uint Vao, Material Material);
+
     private readonly record struct SunState(Vector3 Direction, Vector3 Color);
 
     private readonly record struct ShadowDraw(Vector3 Position, float Radius);
 
     private readonly record struct TranslucentDraw(GpuMesh[] Parts, int Part, Matrix4x4 Model, Material Material, float Depth);
+
+    private sealed class NearestFirst : IComparer<InstanceGroup>
+    {
+        public static readonly NearestFirst Instance = new();
+
+        public int Compare(InstanceGroup? x, InstanceGroup? y) => x!.NearestDepth.CompareTo(y!.NearestDepth);
+    }
 
     private sealed class FarthestFirst : IComparer<TranslucentDraw>
     {

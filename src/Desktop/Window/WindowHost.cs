@@ -82,7 +82,7 @@ internal static class WindowHost
             var s = frame.Stats;
             output.WriteLine(string.Create(
                 CultureInfo.InvariantCulture,
-                $"maw: {frameStats.Count} frames at {window.Width}x{window.Height}: frame {frameStats.Describe()}; draw {renderStats.Describe()}; {s.MeshDraws} mesh draws ({s.TranslucentDraws} translucent, {s.Culled} culled), {s.ShadowDraws} shadows, {s.WorldLabels} labels, {s.InterfaceDraws} interface draws"));
+                $"maw: {frameStats.Count} frames at {window.Width}x{window.Height}: frame {frameStats.Describe()}; draw {renderStats.Describe()}; {s.Parts} parts in {s.MeshDraws} mesh draws ({s.InstancedParts} instanced, {s.TranslucentDraws} translucent, {s.Culled} culled), {s.ShadowDraws} shadows, {s.WorldLabels} labels, {s.InterfaceDraws} interface draws"));
         }
 
         return 0;
