@@ -24,6 +24,7 @@ internal sealed class CachedText
 
     public byte[] Line(int index) => _lines[index];
 
+    /// <summary>Takes a new string; line buffers are reused when they are large enough, so changing numbers allocate nothing.</summary>
     public void Set(string text)
     {
         if (ReferenceEquals(text, Source) || string.Equals(text, Source, StringComparison.Ordinal))
@@ -33,17 +34,42 @@ internal sealed class CachedText
         }
 
         Source = text;
-        string[] parts = text.Split('\n');
-        _lines = new byte[parts.Length][];
-        for (int i = 0; i < parts.Length; i++)
+        int lines = 1;
+        foreach (char c in text)
         {
-            string part = parts[i].TrimEnd('\r');
-            var bytes = new byte[Encoding.UTF8.GetByteCount(part) + 1];
-            Encoding.UTF8.GetBytes(part, bytes);
-            _lines[i] = bytes;
+            if (c == '\n')
+            {
+                lines++;
+            }
         }
 
-        _widths = new float[parts.Length];
+        if (_lines.Length != lines)
+        {
+            _lines = new byte[lines][];
+            _widths = new float[lines];
+        }
+
+        var rest = text.AsSpan();
+        for (int i = 0; i < lines; i++)
+        {
+            int end = rest.IndexOf('\n');
+            var line = end < 0 ? rest : rest[..end];
+            rest = end < 0 ? [] : rest[(end + 1)..];
+            if (line.Length > 0 && line[^1] == '\r')
+            {
+                line = line[..^1];
+            }
+
+            int bytes = Encoding.UTF8.GetByteCount(line);
+            if (_lines[i] is null || _lines[i].Length < bytes + 1)
+            {
+                _lines[i] = new byte[Math.Max(bytes + 1, 16)];
+            }
+
+            Encoding.UTF8.GetBytes(line, _lines[i]);
+            _lines[i][bytes] = 0;
+        }
+
         _measuredSize = -1f;
     }
 

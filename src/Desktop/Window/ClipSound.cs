@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 using Maw.Engine.Audio;
 using Raylib_cs;
@@ -22,17 +21,11 @@ internal sealed unsafe class ClipSound : IDisposable
     {
         var (samples, rate) = clip.GetPcm(SynthRate);
         int frames = Math.Max(1, samples.Length);
-        int dataBytes = frames * 2;
-        WavSize = 44 + dataBytes;
+        WavSize = WavImage.SizeFor(frames);
         _wav = (byte*)NativeMemory.Alloc((nuint)WavSize);
         var wav = new Span<byte>(_wav, WavSize);
-        WriteHeader(wav, rate, dataBytes);
-        var pcm = wav[44..];
-        for (int i = 0; i < samples.Length; i++)
-        {
-            short s = (short)Math.Clamp((int)MathF.Round(samples[i] * short.MaxValue), short.MinValue, short.MaxValue);
-            BinaryPrimitives.WriteInt16LittleEndian(pcm[(i * 2)..], s);
-        }
+        wav.Clear();
+        WavImage.Write(wav, samples, rate);
 
         var wave = new Wave
         {
@@ -40,7 +33,7 @@ internal sealed unsafe class ClipSound : IDisposable
             SampleRate = (uint)rate,
             SampleSize = 16,
             Channels = 1,
-            Data = _wav + 44,
+            Data = _wav + WavImage.HeaderSize,
         };
         Source = Raylib.LoadSoundFromWave(wave);
         Length = clip.Length;
@@ -86,21 +79,5 @@ internal sealed unsafe class ClipSound : IDisposable
 
         Raylib.UnloadSound(Source);
         NativeMemory.Free(_wav);
-    }
-
-    private static void WriteHeader(Span<byte> h, int rate, int dataBytes)
-    {
-        "RIFF"u8.CopyTo(h);
-        BinaryPrimitives.WriteInt32LittleEndian(h[4..], 36 + dataBytes);
-        "WAVEfmt "u8.CopyTo(h[8..]);
-        BinaryPrimitives.WriteInt32LittleEndian(h[16..], 16);
-        BinaryPrimitives.WriteInt16LittleEndian(h[20..], 1);
-        BinaryPrimitives.WriteInt16LittleEndian(h[22..], 1);
-        BinaryPrimitives.WriteInt32LittleEndian(h[24..], rate);
-        BinaryPrimitives.WriteInt32LittleEndian(h[28..], rate * 2);
-        BinaryPrimitives.WriteInt16LittleEndian(h[32..], 2);
-        BinaryPrimitives.WriteInt16LittleEndian(h[34..], 16);
-        "data"u8.CopyTo(h[36..]);
-        BinaryPrimitives.WriteInt32LittleEndian(h[40..], dataBytes);
     }
 }

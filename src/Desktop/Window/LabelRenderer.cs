@@ -21,6 +21,9 @@ internal sealed class LabelRenderer
     /// <summary>Labels smaller than this on screen (window units) are not drawn.</summary>
     private const float MinimumSize = 3f;
 
+    // A cached delegate: sorting with an IComparer would wrap it in a new delegate on every call.
+    private static readonly Comparison<Entry> FarthestFirst = static (x, y) => y.Depth.CompareTo(x.Depth);
+
     private readonly List<WorldText> _texts = new(64);
     private readonly List<WorldGauge> _gauges = new(32);
     private readonly List<Entry> _entries = new(96);
@@ -56,7 +59,7 @@ internal sealed class LabelRenderer
             }
         }
 
-        _entries.Sort(FarthestFirst.Instance);
+        _entries.Sort(FarthestFirst);
         for (int i = 0; i < _entries.Count; i++)
         {
             var e = _entries[i];
@@ -149,11 +152,4 @@ internal sealed class LabelRenderer
     }
 
     private readonly record struct Entry(WorldText? Text, WorldGauge? Gauge, Vector2 Pixel, float Depth, float Fade);
-
-    private sealed class FarthestFirst : IComparer<Entry>
-    {
-        public static readonly FarthestFirst Instance = new();
-
-        public int Compare(Entry x, Entry y) => y.Depth.CompareTo(x.Depth);
-    }
 }

@@ -24,6 +24,10 @@ internal sealed class SceneRenderer : IDisposable
 
     private static readonly Vector3 DefaultSunDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
 
+    // Cached delegates: sorting with an IComparer would wrap it in a new delegate on every call.
+    private static readonly Comparison<InstanceGroup> NearestFirst = static (x, y) => x.NearestDepth.CompareTo(y.NearestDepth);
+    private static readonly Comparison<TranslucentDraw> FarthestFirst = static (x, y) => y.Depth.CompareTo(x.Depth);
+
     private readonly MeshLibrary _meshes = new();
     private readonly LitShader _shader = new();
     /// <summary>Groups smaller than this are drawn part by part (an instanced call costs more set-up).</summary>
@@ -233,7 +237,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Nearest groups first, small groups part by part, the rest as one instanced call each.</summary>
     private void DrawOpaque(RenderStats stats)
     {
-        _activeGroups.Sort(NearestFirst.Instance);
+        _activeGroups.Sort(NearestFirst);
         bool anyInstanced = false;
         for (int g = 0; g < _activeGroups.Count; g++)
         {
@@ -386,7 +390,7 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
-        _translucent.Sort(FarthestFirst.Instance);
+        _translucent.Sort(FarthestFirst);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         bool additive = false;
@@ -430,19 +434,6 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly record struct TranslucentDraw(GpuMesh[] Parts, int Part, Matrix4x4 Model, Material Material, float Depth);
 
-    private sealed class NearestFirst : IComparer<InstanceGroup>
-    {
-        public static readonly NearestFirst Instance = new();
-
-        public int Compare(InstanceGroup? x, InstanceGroup? y) => x!.NearestDepth.CompareTo(y!.NearestDepth);
-    }
-
-    private sealed class FarthestFirst : IComparer<TranslucentDraw>
-    {
-        public static readonly FarthestFirst Instance = new();
-
-        public int Compare(TranslucentDraw x, TranslucentDraw y) => y.Depth.CompareTo(x.Depth);
-    }
 
     /// <summary>The view volume in the camera's frame: side planes through the eye, near and far distances.</summary>
     private readonly struct Frustum

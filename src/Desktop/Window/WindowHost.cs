@@ -37,6 +37,7 @@ internal static class WindowHost
         var frameStats = new FrameStats(frames ?? 1);
         var renderStats = new FrameStats(frames ?? 1);
         long last = Stopwatch.GetTimestamp();
+        long allocatedAtHalf = 0;
         int count = 0;
         int targetFps = world.Application.TargetFrameRate;
         Action<World> render = frame.Draw;
@@ -70,19 +71,26 @@ internal static class WindowHost
             renderStats.Record(frame.LastDrawMilliseconds);
             frame.Diagnostics.RecordFrame(frameMs);
             last = now;
+            if (frames is { } total && count == total / 2)
+            {
+                allocatedAtHalf = GC.GetAllocatedBytesForCurrentThread();
+            }
+
             if (lastFrame)
             {
                 break;
             }
         }
 
+        long steadyBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtHalf;
+        int steadyFrames = count - (count / 2);
         world.RunQuitSequence();
         if (frames is not null)
         {
             var s = frame.Stats;
             output.WriteLine(string.Create(
                 CultureInfo.InvariantCulture,
-                $"maw: {frameStats.Count} frames at {window.Width}x{window.Height}: frame {frameStats.Describe()}; draw {renderStats.Describe()}; {s.Parts} parts in {s.MeshDraws} mesh draws ({s.InstancedParts} instanced, {s.TranslucentDraws} translucent, {s.Culled} culled), {s.ShadowDraws} shadows, {s.WorldLabels} labels, {s.InterfaceDraws} interface draws"));
+                $"maw: {frameStats.Count} frames at {window.Width}x{window.Height}: frame {frameStats.Describe()}; draw {renderStats.Describe()}; {s.Parts} parts in {s.MeshDraws} mesh draws ({s.InstancedParts} instanced, {s.TranslucentDraws} translucent, {s.Culled} culled), {s.ShadowDraws} shadows, {s.WorldLabels} labels, {s.InterfaceDraws} interface draws; {(steadyFrames > 0 ? steadyBytes / steadyFrames : 0)} bytes allocated per frame over the last {steadyFrames}"));
         }
 
         return 0;
