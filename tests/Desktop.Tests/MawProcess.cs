@@ -19,6 +19,29 @@ internal static class MawProcess
     public static Outcome Run(IEnumerable<string> args, string? folder = null, bool underXServer = false, TimeSpan? timeout = null)
     {
         string dll = Path.Combine(folder ?? BuildFolder, "maw.dll");
+        return Start(DotnetHost, [dll, .. args], underXServer, timeout);
+    }
+
+    /// <summary>
+    /// Runs a bash script (under the X server when asked) in which <c>"${MAW[@]}"</c> starts maw:
+    /// for driving the window from outside, e.g. with xdotool.
+    /// </summary>
+    public static Outcome RunScript(string script, bool underXServer, TimeSpan? timeout = null)
+    {
+        string path = Path.Combine(Path.GetTempPath(), "maw-script-" + Guid.NewGuid().ToString("N") + ".sh");
+        File.WriteAllText(path, $"MAW=(\"{DotnetHost}\" \"{Path.Combine(BuildFolder, "maw.dll")}\")\n{script}");
+        try
+        {
+            return Start("bash", [path], underXServer, timeout);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    private static Outcome Start(string program, string[] args, bool underXServer, TimeSpan? timeout)
+    {
         var start = new ProcessStartInfo
         {
             RedirectStandardOutput = true,
@@ -31,14 +54,13 @@ internal static class MawProcess
             start.ArgumentList.Add("-a");
             start.ArgumentList.Add("-s");
             start.ArgumentList.Add($"-screen 0 {XServer.ScreenWidth}x{XServer.ScreenHeight}x24 -nolisten tcp");
-            start.ArgumentList.Add(DotnetHost);
+            start.ArgumentList.Add(program);
         }
         else
         {
-            start.FileName = DotnetHost;
+            start.FileName = program;
         }
 
-        start.ArgumentList.Add(dll);
         foreach (string a in args)
         {
             start.ArgumentList.Add(a);
@@ -50,7 +72,7 @@ internal static class MawProcess
         if (!process.WaitForExit(timeout ?? TimeSpan.FromSeconds(90)))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"maw {string.Join(' ', args)} did not finish in time.");
+            throw new TimeoutException($"{program} {string.Join(' ', args)} did not finish in time.");
         }
 
         process.WaitForExit();

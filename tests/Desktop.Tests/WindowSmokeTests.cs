@@ -66,6 +66,37 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(drawn + culled >= 500 + 80, run.Output);
     }
 
+    /// <summary>A real click on the button reaches the engine's hit test; Escape then closes the demo.</summary>
+    [WindowFact]
+    public void A_mouse_click_presses_the_interface_button_and_escape_closes_the_demo()
+    {
+        // xdotool drives the pointer; .ci/run installs it.
+        Assert.True(XServer.HasXdotool, "xdotool is not installed (apt-get install xdotool)");
+        var (button, _) = InterfaceRects();
+        int x = (int)button.Center.X;
+        int y = Height - (int)button.Center.Y;
+        string script = $$"""
+            set -u
+            timeout 60 "${MAW[@]}" --data-dir "{{_folder}}" &
+            pid=$!
+            wid=$(timeout 30 xdotool search --sync --onlyvisible --name '^Maw$' | head -n 1)
+            sleep 1
+            xdotool windowfocus --sync "$wid" || true
+            xdotool mousemove --window "$wid" {{x}} {{y}}
+            sleep 0.2
+            xdotool mousedown 1
+            sleep 0.2
+            xdotool mouseup 1
+            sleep 0.5
+            xdotool key Escape
+            wait "$pid"
+            """;
+        var run = MawProcess.RunScript(script, underXServer: true, timeout: TimeSpan.FromSeconds(90));
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("demo: PLAY clicked (1)", run.Output, StringComparison.Ordinal);
+    }
+
     private static (byte R, byte G, byte B, byte A) At(PngImage image, CameraView view, Vector3 world)
     {
         Assert.True(view.Project(world, image.Width, image.Height, out var pixel, out _), $"{world} is behind the camera");

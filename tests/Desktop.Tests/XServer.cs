@@ -17,6 +17,9 @@ internal static class XServer
         ? null
         : "no X server: xvfb-run/Xvfb are not installed and DISPLAY is not set (apt-get install xvfb xauth)";
 
+    /// <summary>xdotool, for tests that press buttons and keys in the window.</summary>
+    public static bool HasXdotool { get; } = OnPath("xdotool");
+
     private static bool OnPath(string program)
     {
         foreach (string dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))

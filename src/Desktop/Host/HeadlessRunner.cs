@@ -13,6 +13,8 @@ internal static class HeadlessRunner
         int seed = options.Seed ?? Environment.TickCount;
         var platform = HostPlatform.Create(options, new HeadlessScreen(), new HeadlessWindow());
         var world = new World(platform, seed, VersionText.Current);
+        world.Resources.Register(nameof(GameOptions), options.ToGameOptions(seed));
+        world.Input.TouchSimulation = true;
         DemoScene.Register(world, new DemoSettings(options.DemoPrimitives));
         int frames = options.EffectiveFrames ?? DesktopOptions.DefaultHeadlessFrames;
         var stats = new FrameStats(frames);

@@ -44,7 +44,7 @@ internal sealed class DiagnosticsOverlay
         }
 
         const float size = 18f;
-        Raylib.DrawRectangle(6, 6, 430, (int)((LineCount * (size + 4)) + 12), new Color(0, 0, 0, 170));
+        Raylib.DrawRectangle(6, 6, 560, (int)((LineCount * (size + 4)) + 12), new Color(0, 0, 0, 170));
         var font = fonts.Regular;
         for (int i = 0; i < LineCount; i++)
         {

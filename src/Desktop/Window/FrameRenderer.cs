@@ -20,7 +20,6 @@ internal sealed class FrameRenderer : IDisposable
     private readonly InterfaceRenderer _interface;
     private readonly ILogSink _log;
     private readonly string _dataFolder;
-    private bool _screenshotRequested;
 
     public FrameRenderer(RaylibWindow window, ILogSink log, string dataFolder)
     {
@@ -66,19 +65,13 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>After the world step, before the buffers swap: keys, the F12 screenshot, cache upkeep.</summary>
     public void EndFrame()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        if (_window.F3Pressed)
         {
             Diagnostics.Visible = !Diagnostics.Visible;
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        if (_window.F12Pressed)
         {
-            _screenshotRequested = true;
-        }
-
-        if (_screenshotRequested)
-        {
-            _screenshotRequested = false;
             string path = Path.Combine(_dataFolder, "screenshot-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", System.Globalization.CultureInfo.InvariantCulture) + ".png");
             try
             {

@@ -76,11 +76,37 @@ internal sealed class RaylibWindow : IScreen, IWindowEvents, IDisposable
         int logicalWidth = Math.Max(1, Raylib.GetScreenWidth());
         PixelScale = (float)Width / logicalWidth;
         IsFocused = Raylib.IsWindowFocused();
-        if (Raylib.WindowShouldClose() || (QuitOnEscape && Raylib.IsKeyPressed(KeyboardKey.Escape)))
+        F3Pressed = false;
+        F12Pressed = false;
+        bool escape = false;
+        // The queue keeps taps shorter than a frame, which the key-state calls would miss.
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            switch ((KeyboardKey)key)
+            {
+                case KeyboardKey.F3:
+                    F3Pressed = true;
+                    break;
+                case KeyboardKey.F12:
+                    F12Pressed = true;
+                    break;
+                case KeyboardKey.Escape:
+                    escape = true;
+                    break;
+            }
+        }
+
+        if (Raylib.WindowShouldClose() || (QuitOnEscape && escape))
         {
             _closeRequested = true;
         }
     }
+
+    /// <summary>F3 went down since the last poll (toggles the diagnostics overlay).</summary>
+    public bool F3Pressed { get; private set; }
+
+    /// <summary>F12 went down since the last poll (saves a screenshot).</summary>
+    public bool F12Pressed { get; private set; }
 
     /// <summary>Applies the frame rate the game asks for (-1 or 0: the default).</summary>
     public void ApplyFrameRate(int framesPerSecond) =>

@@ -24,6 +24,7 @@ internal static class WindowHost
         int seed = options.Seed ?? Environment.TickCount;
         var platform = HostPlatform.Create(options, window, window, log, input, audio);
         var world = new World(platform, seed, VersionText.Current);
+        world.Resources.Register(nameof(GameOptions), options.ToGameOptions(seed));
         world.Input.TouchSimulation = true;
         var demo = DemoScene.Register(world, new DemoSettings(options.DemoPrimitives));
         foreach (var clip in demo.Clips)
