@@ -67,11 +67,9 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     /// <summary>A real click on the button reaches the engine's hit test; Escape then closes the demo.</summary>
-    [WindowFact]
+    [WindowFact(NeedsXdotool = true)]
     public void A_mouse_click_presses_the_interface_button_and_escape_closes_the_demo()
     {
-        // xdotool drives the pointer; .ci/run installs it.
-        Assert.True(XServer.HasXdotool, "xdotool is not installed (apt-get install xdotool)");
         var (button, _) = InterfaceRects();
         int x = (int)button.Center.X;
         int y = Height - (int)button.Center.Y;
