@@ -32,13 +32,14 @@ internal static class WindowHost
             audio?.Preload(clip);
         }
 
+        // The demo is not play, so Escape may close it; the game will decide for itself.
         window.QuitOnEscape = true;
         using var frame = new FrameRenderer(window, platform.Log, platform.Files.DataFolder);
         int? frames = options.EffectiveFrames;
         var frameStats = new FrameStats(frames ?? 1);
         var renderStats = new FrameStats(frames ?? 1);
         long last = Stopwatch.GetTimestamp();
-        long allocatedAtHalf = 0;
+        long allocatedAtHalf = GC.GetAllocatedBytesForCurrentThread();
         int count = 0;
         int targetFps = world.Application.TargetFrameRate;
         Action<World> render = frame.Draw;
@@ -72,7 +73,7 @@ internal static class WindowHost
             renderStats.Record(frame.LastDrawMilliseconds);
             frame.Diagnostics.RecordFrame(frameMs);
             last = now;
-            if (frames is { } total && count == total / 2)
+            if (frames is { } total && count == total / 2 && total >= 2)
             {
                 allocatedAtHalf = GC.GetAllocatedBytesForCurrentThread();
             }
@@ -88,12 +89,18 @@ internal static class WindowHost
         world.RunQuitSequence();
         if (frames is not null)
         {
-            var s = frame.Stats;
-            output.WriteLine(string.Create(
-                CultureInfo.InvariantCulture,
-                $"maw: {frameStats.Count} frames at {window.Width}x{window.Height}: frame {frameStats.Describe()}; draw {renderStats.Describe()}; {s.Parts} parts in {s.MeshDraws} mesh draws ({s.InstancedParts} instanced, {s.TranslucentDraws} translucent, {s.Culled} culled), {s.ShadowDraws} shadows, {s.WorldLabels} labels, {s.InterfaceDraws} interface draws; {(steadyFrames > 0 ? steadyBytes / steadyFrames : 0)} bytes allocated per frame over the last {steadyFrames}"));
+            output.WriteLine(Summary(window, frameStats, renderStats, frame.Stats, steadyBytes / Math.Max(1, steadyFrames), steadyFrames));
         }
 
         return 0;
     }
+
+    /// <summary>The one line a bounded run ends with: timings, what the last frame drew, steady allocation.</summary>
+    private static string Summary(RaylibWindow window, FrameStats frames, FrameStats draws, RenderStats s, long bytesPerFrame, int steadyFrames) =>
+        string.Create(
+            CultureInfo.InvariantCulture,
+            $"maw: {frames.Count} frames at {window.Width}x{window.Height}: frame {frames.Describe()}; draw {draws.Describe()}; " +
+            $"{s.Parts} parts in {s.MeshDraws} mesh draws ({s.InstancedParts} instanced, {s.TranslucentDraws} translucent, {s.Culled} culled), " +
+            $"{s.ShadowDraws} shadows, {s.WorldLabels} labels, {s.InterfaceDraws} interface draws; " +
+            $"{bytesPerFrame} bytes allocated per frame over the last {steadyFrames}");
 }
