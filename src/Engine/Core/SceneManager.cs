@@ -91,16 +91,23 @@ public sealed class SceneManager
 
     internal void RunPendingLoad()
     {
-        if (_pending is not { } request)
+        if (!_pending.HasValue)
         {
             return;
         }
 
+        var request = _pending.Value;
         _pending = null;
+        LoadNow(request.Name, request.Index);
+    }
+
+    private void LoadNow(string name, int index)
+    {
         _world.NotifySceneUnloading();
         _world.Lifecycle.DestroyRootsNow(ActiveScene);
-        ActiveScene = new Scene(request.Name, request.Index, false);
-        _world.Build(() => _registered[request.Index].Build(_world));
+        ActiveScene = new Scene(name, index, false);
+        var build = _registered[index].Build;
+        _world.Build(() => build(_world));
         var roots = ActiveScene.Roots;
         for (int i = 0; i < roots.Count; i++)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Maw.Engine.Animation;
 using Maw.Engine.Audio;
 using Maw.Engine.Core;
 using Maw.Engine.Input;
@@ -30,11 +31,12 @@ public sealed class World
         Coroutines = new CoroutineScheduler(this);
         Scenes = new SceneManager(this);
         Lifecycle = new Lifecycle(this);
-        Rendering = AddSystem(new RenderRegistry(this));
         Input = AddSystem(new InputSystem(this));
         Interface = AddSystem(new EventSystem(this));
+        Rendering = AddSystem(new RenderRegistry(this));
         Audio = AddSystem(new AudioSystem(this));
-        Animation = AddSystem(new Engine.Animation.AnimationSystem(this));
+        Animation = AddSystem(new AnimationSystem(this));
+        Tweens = AddSystem(new Tweening.TweenManager(this));
         Current = this;
     }
 
@@ -62,20 +64,23 @@ public sealed class World
 
     public Lifecycle Lifecycle { get; }
 
+    public InputSystem Input { get; }
+
+    public EventSystem Interface { get; }
+
     /// <summary>Sky, ambient light and fog the host draws this world with.</summary>
     public SceneEnvironment Environment { get; } = new();
 
     /// <summary>Live mesh renderers and lights, for the host.</summary>
     public RenderRegistry Rendering { get; }
 
-    public InputSystem Input { get; }
-
-    public EventSystem Interface { get; }
-
     /// <summary>Playing voices of the audio sources.</summary>
     public AudioSystem Audio { get; }
 
-    public Engine.Animation.AnimationSystem Animation { get; }
+    /// <summary>Animators, particles and trails, advanced in the animation phase.</summary>
+    public AnimationSystem Animation { get; }
+
+    public Tweening.TweenManager Tweens { get; }
 
     /// <summary>When set (tests), an exception thrown by a game callback propagates instead of being logged.</summary>
     public bool RethrowCallbackExceptions { get; set; }

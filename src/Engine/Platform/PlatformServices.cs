@@ -1,5 +1,5 @@
-using Maw.Engine.Input;
 using Maw.Engine.Audio;
+using Maw.Engine.Input;
 
 namespace Maw.Engine.Platform;
 
@@ -17,8 +17,8 @@ public sealed class PlatformServices
     public required IMonotonicClock MonotonicClock { get; init; }
     public required IScreen Screen { get; init; }
     public required IWindowEvents Window { get; init; }
+    public IAudioDevice Audio { get; init; } = SilentAudioDevice.Instance;
 
     /// <summary>Pointer and touch state; none by default.</summary>
     public IInputSource Input { get; init; } = NoInputSource.Instance;
-    public IAudioDevice Audio { get; init; } = SilentAudioDevice.Instance;
 }

@@ -25,8 +25,8 @@ public sealed class TestHost
             MonotonicClock = MonotonicClock,
             Screen = Screen,
             Window = Window,
-            Input = Input,
             Audio = Audio,
+            Input = Input,
         };
         World = new World(Platform, seed) { RethrowCallbackExceptions = rethrow };
     }
@@ -55,9 +55,9 @@ public sealed class TestHost
 
     public ScriptedWindow Window { get; } = new();
 
+    public RecordingAudioDevice Audio { get; }
     /// <summary>Pointer and fingers as the next frame will sample them.</summary>
     public ScriptedInput Input { get; } = new();
-    public RecordingAudioDevice Audio { get; }
 
     /// <summary>One frame; the default equals the physics step, so each frame runs exactly one step.</summary>
     public void Step(float dt = 0.02f)

@@ -1,0 +1,18 @@
+namespace Maw.Engine.Tweening;
+
+/// <summary>State bits of a tween, packed so a running tween stays small.</summary>
+[Flags]
+internal enum TweenFlags : byte
+{
+    None = 0,
+    Started = 1,
+    Ended = 2,
+    Nested = 4,
+    IgnoreTimeScale = 8,
+    Completing = 16,
+    CompleteFired = 32,
+    CustomEaseParameters = 64,
+
+    /// <summary>A tweener's start value was given, not read.</summary>
+    HasFrom = 128,
+}
