@@ -23,10 +23,11 @@ public sealed class WindowSmokeTests : IDisposable
     public void The_demo_scene_shows_the_lit_track_its_objects_labels_and_interface()
     {
         string shot = Path.Combine(_folder, "demo.png");
-        var run = MawProcess.Run(["--frames", "30", "--screenshot", shot, "--seed", "1", "--data-dir", _folder], underXServer: true);
+        var run = MawProcess.Run(["--frames", "60", "--screenshot", shot, "--seed", "1", "--data-dir", _folder], underXServer: true);
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.Contains($"30 frames at {Width}x{Height}", run.Output, StringComparison.Ordinal);
+        Assert.Contains($"60 frames at {Width}x{Height}", run.Output, StringComparison.Ordinal);
+        Assert.Contains("; 0 bytes allocated per frame over 29 steady frames", run.Output, StringComparison.Ordinal);
         var image = PngImage.Load(shot);
         Assert.Equal((Width, Height), (image.Width, image.Height));
         Assert.True(DistinctColours(image) > 200, "the picture is nearly blank");

@@ -40,6 +40,8 @@ internal static class WindowHost
         var renderStats = new FrameStats(frames ?? 1);
         long last = Stopwatch.GetTimestamp();
         long allocatedAtHalf = GC.GetAllocatedBytesForCurrentThread();
+        long allocatedBeforeLast = allocatedAtHalf;
+        int steadyFrames = 0;
         int count = 0;
         int targetFps = world.Application.TargetFrameRate;
         Action<World> render = frame.Draw;
@@ -51,6 +53,13 @@ internal static class WindowHost
             {
                 targetFps = world.Application.TargetFrameRate;
                 window.ApplyFrameRate(targetFps);
+            }
+
+            if (frames is { } bound && count == bound - 1)
+            {
+                // The last frame may save a screenshot; steady play is measured up to it.
+                allocatedBeforeLast = GC.GetAllocatedBytesForCurrentThread();
+                steadyFrames = count - (bound / 2);
             }
 
             float dt = options.IsBoundedRun ? WindowDefaults.FixedFrameSeconds : Raylib.GetFrameTime();
@@ -73,7 +82,7 @@ internal static class WindowHost
             renderStats.Record(frame.LastDrawMilliseconds);
             frame.Diagnostics.RecordFrame(frameMs);
             last = now;
-            if (frames is { } total && count == total / 2 && total >= 2)
+            if (frames is { } total && count == total / 2)
             {
                 allocatedAtHalf = GC.GetAllocatedBytesForCurrentThread();
             }
@@ -84,8 +93,7 @@ internal static class WindowHost
             }
         }
 
-        long steadyBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtHalf;
-        int steadyFrames = count - (count / 2);
+        long steadyBytes = allocatedBeforeLast - allocatedAtHalf;
         world.RunQuitSequence();
         if (frames is not null)
         {
@@ -102,5 +110,5 @@ internal static class WindowHost
             $"maw: {frames.Count} frames at {window.Width}x{window.Height}: frame {frames.Describe()}; draw {draws.Describe()}; " +
             $"{s.Parts} parts in {s.MeshDraws} mesh draws ({s.InstancedParts} instanced, {s.TranslucentDraws} translucent, {s.Culled} culled), " +
             $"{s.ShadowDraws} shadows, {s.WorldLabels} labels, {s.InterfaceDraws} interface draws; " +
-            $"{bytesPerFrame} bytes allocated per frame over the last {steadyFrames}");
+            $"{bytesPerFrame} bytes allocated per frame over {steadyFrames} steady frames");
 }
