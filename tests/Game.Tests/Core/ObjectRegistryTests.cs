@@ -1,4 +1,5 @@
 using Maw.Engine.Core;
+using Maw.Engine.Physics;
 using Maw.Game.Core.Helpers;
 using Helper = Maw.Game.Core.Helpers.DetectionHelper;
 
@@ -121,13 +122,9 @@ public sealed class ObjectRegistryTests : FrameworkTest
         public int InstanceID { get; set; }
     }
 
-    private sealed class Body : Behaviour;
-
-    private sealed class FakeCollider : Component;
-
     private sealed class ColliderDetector : Helper.BaseDetector<Target>
     {
-        public void Touch(Component other)
+        public void Touch(Collider other)
         {
             OnTriggerEnter(other);
             OnTriggerExit(other);
@@ -136,7 +133,7 @@ public sealed class ObjectRegistryTests : FrameworkTest
 
     private sealed class BodyDetector : Utility.BaseDetector<Target>
     {
-        public void Touch(Component other)
+        public void Touch(Collider other)
         {
             OnTriggerEnter(other);
             OnTriggerExit(other);
@@ -162,15 +159,14 @@ public sealed class ObjectRegistryTests : FrameworkTest
     public void Detectors_identify_a_contact_by_the_collider_node_or_the_attached_body_node(
         bool byBody, bool colliderHasBody, Registered registered, string expected)
     {
-        TriggerContacts.RigidBodyNodeOf = static c => c.Node.GetComponentInParent<Body>()?.Node;
         var bodyNode = new Node(World, "body");
         if (colliderHasBody)
         {
-            bodyNode.AddComponent<Body>();
+            bodyNode.AddComponent<Rigidbody>().IsKinematic = true;
         }
 
         var colliderNode = new Node(World, "collider", bodyNode);
-        var contact = colliderNode.AddComponent<FakeCollider>();
+        var contact = colliderNode.AddComponent<SphereCollider>();
 
         if (registered != Registered.None)
         {
