@@ -20,6 +20,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly InterfaceRenderer _interface;
     private readonly ILogSink _log;
     private readonly string _dataFolder;
+    private bool _screenshotFrame;
 
     public FrameRenderer(RaylibWindow window, ILogSink log, string dataFolder)
     {
@@ -72,6 +73,7 @@ internal sealed class FrameRenderer : IDisposable
 
         if (_window.F12Pressed)
         {
+            _screenshotFrame = true;
             string path = Path.Combine(_dataFolder, "screenshot-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", System.Globalization.CultureInfo.InvariantCulture) + ".png");
             try
             {
@@ -86,6 +88,35 @@ internal sealed class FrameRenderer : IDisposable
         }
 
         _text.EndFrame();
+    }
+
+    /// <summary>
+    /// After the buffers swapped: raylib's built-in F12 capture (part of its native build) writes a
+    /// "screenshotNNN.png" of its own when the key was held over a frame; the copy saved above is the
+    /// one kept, so raylib's is removed.
+    /// </summary>
+    public void AfterSwap()
+    {
+        if (!_screenshotFrame)
+        {
+            return;
+        }
+
+        _screenshotFrame = false;
+        try
+        {
+            foreach (string file in Directory.EnumerateFiles(_dataFolder, "screenshot???.png"))
+            {
+                if (File.GetLastWriteTimeUtc(file) > DateTime.UtcNow.AddSeconds(-5))
+                {
+                    File.Delete(file);
+                }
+            }
+        }
+        catch (IOException e)
+        {
+            _log.Write(LogLevel.Warning, "raylib's screenshot copy could not be removed: " + e.Message);
+        }
     }
 
     public void Dispose()

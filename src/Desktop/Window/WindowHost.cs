@@ -18,6 +18,17 @@ internal static class WindowHost
     public static int Run(DesktopOptions options, TextWriter output)
     {
         var log = new ConsoleLogSink();
+        string dataFolder = HostPlatform.DataFolderFor(options);
+        options = options with
+        {
+            DataDirectory = dataFolder,
+            ScreenshotPath = options.ScreenshotPath is { } shot ? Path.GetFullPath(shot) : null,
+        };
+
+        // raylib saves its own copy of an F12 screenshot into the working directory; keep that in the
+        // data folder (FrameRenderer removes it again) rather than wherever maw was started.
+        Directory.CreateDirectory(dataFolder);
+        Directory.SetCurrentDirectory(dataFolder);
         using var window = RaylibWindow.Open(options.IsBoundedRun);
         using var audio = RaylibAudioDevice.TryOpen(log);
         var input = new RaylibInput(window);
@@ -76,6 +87,7 @@ internal static class WindowHost
             frame.EndFrame();
             audio?.Update();
             Raylib.EndDrawing();
+            frame.AfterSwap();
             long now = Stopwatch.GetTimestamp();
             double frameMs = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
             frameStats.Record(frameMs);
