@@ -67,9 +67,12 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(drawn + culled >= 500 + 80, run.Output);
     }
 
-    /// <summary>A real click on the button reaches the engine's hit test; Escape then closes the demo.</summary>
+    /// <summary>
+    /// A real click on the button reaches the engine's hit test; F3 and F12 (held over a frame, so raylib's
+    /// own capture fires too) leave exactly one screenshot in the data folder; Escape then closes the demo.
+    /// </summary>
     [WindowFact(NeedsXdotool = true)]
-    public void A_mouse_click_presses_the_interface_button_and_escape_closes_the_demo()
+    public void Clicks_and_keys_reach_the_demo_and_escape_closes_it()
     {
         var (button, _) = InterfaceRects();
         int x = (int)button.Center.X;
@@ -87,6 +90,12 @@ public sealed class WindowSmokeTests : IDisposable
             sleep 0.2
             xdotool mouseup 1
             sleep 0.5
+            xdotool key F3
+            sleep 0.3
+            xdotool keydown F12
+            sleep 0.3
+            xdotool keyup F12
+            sleep 0.5
             xdotool key Escape
             wait "$pid"
             """;
@@ -94,6 +103,9 @@ public sealed class WindowSmokeTests : IDisposable
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("demo: PLAY clicked (1)", run.Output, StringComparison.Ordinal);
+        string[] shots = [.. Directory.GetFiles(_folder, "*.png").Select(Path.GetFileName).OfType<string>()];
+        Assert.True(shots.Length == 1 && shots[0].StartsWith("screenshot-", StringComparison.Ordinal), "one screenshot expected: " + string.Join(", ", shots) + "\n" + run);
+        Assert.Contains("screenshot saved: " + Path.Combine(_folder, shots[0]), run.Output, StringComparison.Ordinal);
     }
 
     private static (byte R, byte G, byte B, byte A) At(PngImage image, CameraView view, Vector3 world)
