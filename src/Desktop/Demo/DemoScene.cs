@@ -13,7 +13,7 @@ namespace Maw.Desktop.Demo;
 /// <summary>
 /// The scene <c>maw</c> shows until the game lands: a lit track of alternating tiles between white
 /// rails and green verges, a few primitives (a rolling ball with a blob shadow, a striped barrier, a
-/// translucent door, a tree, a spinning ring and star), world labels, and an interface panel with a
+/// translucent door, a tree, a spinning ring and star), world labels, a row of interface icons and a panel with a
 /// title, a button and a slider. The camera looks down the track (+z) from behind and above.
 /// </summary>
 public sealed class DemoScene
@@ -37,6 +37,9 @@ public sealed class DemoScene
     public static readonly Vector3 BarrierPosition = new(-2f, 0.7f, 8f);
 
     public static readonly Vector3 BarrierSize = new(2.6f, 1.4f, 0.5f);
+
+    /// <summary>The interface symbols shown in a row under the title.</summary>
+    private static readonly string[] IconNames = ["gear", "sound", "music", "vibrate", "coin", "star", "play"];
 
     private AudioSource? _music;
     private AudioSource? _clicks;
@@ -289,6 +292,16 @@ public sealed class DemoScene
         title.OutlineColor = new Color(0.1f, 0.1f, 0.2f);
         title.OutlineWidth = 5f;
         title.RaycastTarget = false;
+
+        var icons = Ui(world, "Icons", canvasNode, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -230f), new Vector2(IconNames.Length * 110f, 90f));
+        for (int i = 0; i < IconNames.Length; i++)
+        {
+            var icon = Ui(world, IconNames[i], icons, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(55f + (i * 110f), 0f), new Vector2(80f, 80f));
+            var image = icon.AddComponent<Image>();
+            image.Sprite = new Sprite("Icon " + IconNames[i], SpriteShape.Icon) { IconName = IconNames[i] };
+            image.Color = i % 2 == 0 ? Color.White : DemoPalette.Gold;
+            image.RaycastTarget = false;
+        }
 
         var panel = Ui(world, "Panel", canvasNode, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 260f), new Vector2(900f, 380f));
         var panelImage = panel.AddComponent<Image>();

@@ -27,8 +27,12 @@ internal static class IconPainter
 
                 Raylib.DrawRing(c, r * 0.3f, r * 0.72f, 0f, 360f, 32, color);
                 break;
-            case "sound":
             case "music":
+                Raylib.DrawEllipse((int)(c.X - (r * 0.3f)), (int)(c.Y + (r * 0.5f)), r * 0.32f, r * 0.24f, color);
+                Raylib.DrawLineEx(new Vector2(c.X - (r * 0.02f), c.Y + (r * 0.5f)), new Vector2(c.X - (r * 0.02f), c.Y - (r * 0.8f)), line * 1.2f, color);
+                Raylib.DrawTriangle(new Vector2(c.X - (r * 0.02f), c.Y - (r * 0.8f)), new Vector2(c.X - (r * 0.02f), c.Y - (r * 0.35f)), new Vector2(c.X + (r * 0.55f), c.Y - (r * 0.35f)), color);
+                break;
+            case "sound":
                 Raylib.DrawRectangleRec(new Rectangle(c.X - (r * 0.8f), c.Y - (r * 0.25f), r * 0.4f, r * 0.5f), color);
                 Raylib.DrawTriangle(new Vector2(c.X - (r * 0.45f), c.Y - (r * 0.25f)), new Vector2(c.X - (r * 0.45f), c.Y + (r * 0.25f)), new Vector2(c.X + (r * 0.1f), c.Y + (r * 0.7f)), color);
                 Raylib.DrawTriangle(new Vector2(c.X - (r * 0.45f), c.Y - (r * 0.25f)), new Vector2(c.X + (r * 0.1f), c.Y + (r * 0.7f)), new Vector2(c.X + (r * 0.1f), c.Y - (r * 0.7f)), color);
