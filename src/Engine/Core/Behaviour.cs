@@ -80,12 +80,12 @@ public abstract class Behaviour : Component
     }
 
     /// <summary>A trigger pair this behaviour's node takes part in started overlapping.</summary>
-    protected internal virtual void OnTriggerEnter(Component other)
+    protected internal virtual void OnTriggerEnter(Physics.Collider other)
     {
     }
 
     /// <summary>A trigger pair stopped overlapping (never called when a collider was disabled, deactivated or destroyed).</summary>
-    protected internal virtual void OnTriggerExit(Component other)
+    protected internal virtual void OnTriggerExit(Physics.Collider other)
     {
     }
 

@@ -37,6 +37,7 @@ public sealed class World
         Audio = AddSystem(new AudioSystem(this));
         Animation = AddSystem(new AnimationSystem(this));
         Tweens = AddSystem(new Tweening.TweenManager(this));
+        Physics = AddSystem<Physics.PhysicsWorld>(new(this));
         Current = this;
     }
 
@@ -81,6 +82,9 @@ public sealed class World
     public AnimationSystem Animation { get; }
 
     public Tweening.TweenManager Tweens { get; }
+
+    /// <summary>Colliders, rigid bodies, trigger messages and ray and sphere queries.</summary>
+    public Physics.PhysicsWorld Physics { get; }
 
     /// <summary>When set (tests), an exception thrown by a game callback propagates instead of being logged.</summary>
     public bool RethrowCallbackExceptions { get; set; }

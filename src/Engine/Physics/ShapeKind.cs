@@ -1,0 +1,7 @@
+namespace Maw.Engine.Physics;
+
+internal enum ShapeKind
+{
+    Box,
+    Sphere,
+}
