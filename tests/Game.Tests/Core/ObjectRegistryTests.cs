@@ -1,4 +1,5 @@
 using Maw.Engine.Core;
+using Maw.Engine.Physics;
 using Maw.Game.Core.Helpers;
 using Helper = Maw.Game.Core.Helpers.DetectionHelper;
 
@@ -123,11 +124,9 @@ public sealed class ObjectRegistryTests : FrameworkTest
 
     private sealed class Body : Behaviour;
 
-    private sealed class FakeCollider : Component;
-
     private sealed class ColliderDetector : Helper.BaseDetector<Target>
     {
-        public void Touch(Component other)
+        public void Touch(Collider other)
         {
             OnTriggerEnter(other);
             OnTriggerExit(other);
@@ -136,7 +135,7 @@ public sealed class ObjectRegistryTests : FrameworkTest
 
     private sealed class BodyDetector : Utility.BaseDetector<Target>
     {
-        public void Touch(Component other)
+        public void Touch(Collider other)
         {
             OnTriggerEnter(other);
             OnTriggerExit(other);
@@ -170,7 +169,7 @@ public sealed class ObjectRegistryTests : FrameworkTest
         }
 
         var colliderNode = new Node(World, "collider", bodyNode);
-        var contact = colliderNode.AddComponent<FakeCollider>();
+        var contact = colliderNode.AddComponent<SphereCollider>();
 
         if (registered != Registered.None)
         {

@@ -1,4 +1,5 @@
 using Maw.Engine.Core;
+using Maw.Engine.Physics;
 using Maw.Game.Core.Helpers;
 
 namespace Maw.Game.Utility;
@@ -17,9 +18,9 @@ public class BaseDetector<T> : Behaviour
     /// <summary>A registered object's body left the volume.</summary>
     public AuthoredEvent<T> TriggerExit { get; } = new();
 
-    protected override void OnTriggerEnter(Component other) => Raise(TriggerEnter, ContactNode(other));
+    protected override void OnTriggerEnter(Collider other) => Raise(TriggerEnter, ContactNode(other));
 
-    protected override void OnTriggerExit(Component other) => Raise(TriggerExit, ContactNode(other));
+    protected override void OnTriggerExit(Collider other) => Raise(TriggerExit, ContactNode(other));
 
     /// <summary>The node whose id identifies the contact: the attached rigid body's node, or null without one.</summary>
     private static Node? ContactNode(Component other) => TriggerContacts.RigidBodyNodeOf(other);

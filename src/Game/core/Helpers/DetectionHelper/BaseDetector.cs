@@ -1,4 +1,5 @@
 using Maw.Engine.Core;
+using Maw.Engine.Physics;
 
 namespace Maw.Game.Core.Helpers.DetectionHelper;
 
@@ -15,9 +16,9 @@ public class BaseDetector<T> : Behaviour
     /// <summary>A registered object's collider left the volume.</summary>
     public event Action<T>? TriggerExit;
 
-    protected override void OnTriggerEnter(Component other) => Raise(TriggerEnter, ContactNode(other));
+    protected override void OnTriggerEnter(Collider other) => Raise(TriggerEnter, ContactNode(other));
 
-    protected override void OnTriggerExit(Component other) => Raise(TriggerExit, ContactNode(other));
+    protected override void OnTriggerExit(Collider other) => Raise(TriggerExit, ContactNode(other));
 
     /// <summary>The node whose id identifies the contact: the collider's own node.</summary>
     private static Node ContactNode(Component other) => other.Node;
