@@ -3,8 +3,10 @@ using Maw.Engine.Animation;
 using Maw.Engine.Audio;
 using Maw.Engine.Core;
 using Maw.Engine.Input;
+using Maw.Engine.Physics;
 using Maw.Engine.Platform;
 using Maw.Engine.Rendering;
+using Maw.Engine.Tweening;
 using Maw.Engine.UI;
 
 namespace Maw.Engine.Loop;
@@ -36,8 +38,8 @@ public sealed class World
         Rendering = AddSystem(new RenderRegistry(this));
         Audio = AddSystem(new AudioSystem(this));
         Animation = AddSystem(new AnimationSystem(this));
-        Tweens = AddSystem(new Tweening.TweenManager(this));
-        Physics = AddSystem<Physics.PhysicsWorld>(new(this));
+        Tweens = AddSystem(new TweenManager(this));
+        Physics = AddSystem(new PhysicsWorld(this));
         Current = this;
     }
 
@@ -81,10 +83,11 @@ public sealed class World
     /// <summary>Animators, particles and trails, advanced in the animation phase.</summary>
     public AnimationSystem Animation { get; }
 
-    public Tweening.TweenManager Tweens { get; }
+    /// <summary>Running tweens and delayed calls.</summary>
+    public TweenManager Tweens { get; }
 
     /// <summary>Colliders, rigid bodies, trigger messages and ray and sphere queries.</summary>
-    public Physics.PhysicsWorld Physics { get; }
+    public PhysicsWorld Physics { get; }
 
     /// <summary>When set (tests), an exception thrown by a game callback propagates instead of being logged.</summary>
     public bool RethrowCallbackExceptions { get; set; }

@@ -1,10 +1,11 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Maw.Engine.Physics;
 
 /// <summary>
-/// Exact overlap, closest-point and cast tests on the colliders' cached world shapes (call
-/// <see cref="Collider.RefreshShape"/> first). Directions passed to casts are unit length; distances are in world units.
+/// Exact overlap, closest-point and cast tests on world shapes (a collider's is current after
+/// <see cref="Collider.RefreshShape"/>). Directions passed to casts are unit length; distances are in world units.
 /// </summary>
 internal static class Intersections
 {
@@ -47,11 +48,11 @@ internal static class Intersections
     public static Vector3 ToLocal(in WorldShape box, Vector3 worldPoint)
     {
         var p = worldPoint - box.Center;
-        return new Vector3(Vector3.Dot(p, box.Axis0), Vector3.Dot(p, box.Axis1), Vector3.Dot(p, box.Axis2));
+        return new Vector3(Dot(p, box.Axis0), Dot(p, box.Axis1), Dot(p, box.Axis2));
     }
 
     public static Vector3 ToLocalDirection(in WorldShape box, Vector3 worldDirection) =>
-        new(Vector3.Dot(worldDirection, box.Axis0), Vector3.Dot(worldDirection, box.Axis1), Vector3.Dot(worldDirection, box.Axis2));
+        new(Dot(worldDirection, box.Axis0), Dot(worldDirection, box.Axis1), Dot(worldDirection, box.Axis2));
 
     public static Vector3 ToWorld(in WorldShape box, Vector3 local) => box.Center + ToWorldDirection(box, local);
 
@@ -61,27 +62,31 @@ internal static class Intersections
     private static bool SphereSphere(in WorldShape a, in WorldShape b)
     {
         float r = a.Radius + b.Radius;
-        return Vector3.DistanceSquared(a.Center, b.Center) <= r * r;
+        var d = a.Center - b.Center;
+        return Dot(d, d) <= r * r;
     }
 
     private static bool BoxSphere(in WorldShape box, Vector3 centre, float radius)
     {
-        var local = ToLocal(box, centre);
-        var clamped = Vector3.Clamp(local, -box.HalfExtents, box.HalfExtents);
-        return Vector3.DistanceSquared(local, clamped) <= radius * radius;
+        // Distance outside the box along each of its axes (0 inside the slab), squared and summed.
+        var p = centre - box.Center;
+        float d0 = MathF.Max(MathF.Abs(Dot(p, box.Axis0)) - box.HalfExtents.X, 0f);
+        float d1 = MathF.Max(MathF.Abs(Dot(p, box.Axis1)) - box.HalfExtents.Y, 0f);
+        float d2 = MathF.Max(MathF.Abs(Dot(p, box.Axis2)) - box.HalfExtents.Z, 0f);
+        return (d0 * d0) + (d1 * d1) + (d2 * d2) <= radius * radius;
     }
 
     /// <summary>Separating-axis test of two oriented boxes: 3 + 3 face axes and 9 edge-pair axes.</summary>
     public static bool BoxBox(in WorldShape a, in WorldShape b)
     {
         var t = b.Center - a.Center;
-        float t0 = Vector3.Dot(t, a.Axis0), t1 = Vector3.Dot(t, a.Axis1), t2 = Vector3.Dot(t, a.Axis2);
+        float t0 = Dot(t, a.Axis0), t1 = Dot(t, a.Axis1), t2 = Dot(t, a.Axis2);
         var ha = a.HalfExtents;
         var hb = b.HalfExtents;
 
-        float r00 = Vector3.Dot(a.Axis0, b.Axis0), r01 = Vector3.Dot(a.Axis0, b.Axis1), r02 = Vector3.Dot(a.Axis0, b.Axis2);
-        float r10 = Vector3.Dot(a.Axis1, b.Axis0), r11 = Vector3.Dot(a.Axis1, b.Axis1), r12 = Vector3.Dot(a.Axis1, b.Axis2);
-        float r20 = Vector3.Dot(a.Axis2, b.Axis0), r21 = Vector3.Dot(a.Axis2, b.Axis1), r22 = Vector3.Dot(a.Axis2, b.Axis2);
+        float r00 = Dot(a.Axis0, b.Axis0), r01 = Dot(a.Axis0, b.Axis1), r02 = Dot(a.Axis0, b.Axis2);
+        float r10 = Dot(a.Axis1, b.Axis0), r11 = Dot(a.Axis1, b.Axis1), r12 = Dot(a.Axis1, b.Axis2);
+        float r20 = Dot(a.Axis2, b.Axis0), r21 = Dot(a.Axis2, b.Axis1), r22 = Dot(a.Axis2, b.Axis2);
         float q00 = MathF.Abs(r00) + AxisEpsilon, q01 = MathF.Abs(r01) + AxisEpsilon, q02 = MathF.Abs(r02) + AxisEpsilon;
         float q10 = MathF.Abs(r10) + AxisEpsilon, q11 = MathF.Abs(r11) + AxisEpsilon, q12 = MathF.Abs(r12) + AxisEpsilon;
         float q20 = MathF.Abs(r20) + AxisEpsilon, q21 = MathF.Abs(r21) + AxisEpsilon, q22 = MathF.Abs(r22) + AxisEpsilon;
@@ -130,7 +135,7 @@ internal static class Intersections
         distance = float.PositiveInfinity;
         float r = c.Radius + radius;
         var m = origin - c.Center;
-        if (Vector3.Dot(m, m) < r * r)
+        if (Dot(m, m) < r * r)
         {
             return false;
         }
@@ -280,8 +285,8 @@ internal static class Intersections
     /// <summary>Entry distance of a ray (offset <paramref name="m"/> from the centre, unit direction) into a sphere, or +∞.</summary>
     private static float RaySphere(Vector3 m, Vector3 d, float r)
     {
-        float b = Vector3.Dot(m, d);
-        float c = Vector3.Dot(m, m) - (r * r);
+        float b = Dot(m, d);
+        float c = Dot(m, m) - (r * r);
         if (c > 0f && b > 0f)
         {
             return float.PositiveInfinity;
@@ -309,18 +314,18 @@ internal static class Intersections
 
         var u = axis / length;
         var m = o - a;
-        float md = Vector3.Dot(m, u);
-        float dd = Vector3.Dot(d, u);
+        float md = Dot(m, u);
+        float dd = Dot(d, u);
         var mp = m - (u * md);
         var dp = d - (u * dd);
-        float qa = Vector3.Dot(dp, dp);
+        float qa = Dot(dp, dp);
         if (qa < 1e-12f)
         {
             return best;
         }
 
-        float qb = Vector3.Dot(mp, dp);
-        float qc = Vector3.Dot(mp, mp) - (r * r);
+        float qb = Dot(mp, dp);
+        float qc = Dot(mp, mp) - (r * r);
         float disc = (qb * qb) - (qa * qc);
         if (disc < 0f)
         {
@@ -331,6 +336,10 @@ internal static class Intersections
         float s = md + (dd * t);
         return t >= 0f && s >= 0f && s <= length ? MathF.Min(best, t) : best;
     }
+
+    /// <summary>Scalar dot product; faster here than the packed form on common x64 parts.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Dot(Vector3 a, Vector3 b) => (a.X * b.X) + (a.Y * b.Y) + (a.Z * b.Z);
 
     private static float Component(Vector3 v, int i) => i == 0 ? v.X : i == 1 ? v.Y : v.Z;
 

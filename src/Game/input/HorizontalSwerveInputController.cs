@@ -3,6 +3,7 @@ using Maw.Engine.Core;
 using Maw.Engine.Maths;
 using Maw.Game.Core.GameStates;
 using Maw.Game.Core.Helpers;
+using Maw.Game.Flow.Boot;
 using Maw.Game.Player.Track;
 
 namespace Maw.Game.Input;
@@ -212,7 +213,7 @@ public sealed class HorizontalSwerveInputController : Behaviour, IInputControlle
     public void StartTouch(TouchEventArgs args)
     {
         ArgumentNullException.ThrowIfNull(args);
-        if (LoadingScreenCheck.IsShowing() || DisabledOrOverInterface(args.Position))
+        if (LoadingStateHandler.InLoadingScreen || DisabledOrOverInterface(args.Position))
         {
             return;
         }
@@ -232,7 +233,7 @@ public sealed class HorizontalSwerveInputController : Behaviour, IInputControlle
     public void PerformingTouch(TouchEventArgs args)
     {
         ArgumentNullException.ThrowIfNull(args);
-        if (LoadingScreenCheck.IsShowing() || DisabledOrOverInterface(args.Position))
+        if (LoadingStateHandler.InLoadingScreen || DisabledOrOverInterface(args.Position))
         {
             return;
         }
@@ -248,7 +249,7 @@ public sealed class HorizontalSwerveInputController : Behaviour, IInputControlle
     public void EndTouch(TouchEventArgs args)
     {
         ArgumentNullException.ThrowIfNull(args);
-        if (LoadingScreenCheck.IsShowing())
+        if (LoadingStateHandler.InLoadingScreen)
         {
             return;
         }
@@ -316,7 +317,7 @@ public sealed class HorizontalSwerveInputController : Behaviour, IInputControlle
     /// <summary>Polls the primary pointer and advances the touch state; moves here for <see cref="UpdateType.Normal"/>.</summary>
     protected override void Update()
     {
-        if (LoadingScreenCheck.IsShowing())
+        if (LoadingStateHandler.InLoadingScreen)
         {
             return;
         }

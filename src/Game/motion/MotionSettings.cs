@@ -1,5 +1,7 @@
 using System.Text.Json;
 using Maw.Engine.Core;
+using Maw.Game.Motion.Effects;
+using Maw.Game.Motion.Followers;
 using Maw.Game.Motion.Mechanics;
 
 namespace Maw.Game.Motion;
@@ -20,6 +22,10 @@ public abstract class MotionSettings
         [nameof(AnimationMover)] = static (r, e, p) => AnimationMoverSettings.Read(r, e, p),
         [nameof(AnimationRotator)] = static (r, e, p) => AnimationRotatorSettings.Read(r, e, p),
         [nameof(AnimationScaler)] = static (r, e, p) => AnimationScalerSettings.Read(r, e, p),
+        [nameof(TweenEffector)] = static (r, e, p) => TweenEffectorSettings.Read(r, e, p),
+        [nameof(TargetFollower)] = static (r, e, p) => TargetFollowerSettings.Read(r, e, p),
+        [nameof(AutoBasicRotation)] = static (r, e, p) => AutoBasicRotationSettings.Read(r, e, p),
+        [nameof(Wobble)] = static (r, e, p) => WobbleSettings.Read(r, e, p),
     };
 
     /// <summary>The component's type name, as written in the "type" field.</summary>

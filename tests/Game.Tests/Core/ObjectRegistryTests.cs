@@ -122,8 +122,6 @@ public sealed class ObjectRegistryTests : FrameworkTest
         public int InstanceID { get; set; }
     }
 
-    private sealed class Body : Behaviour;
-
     private sealed class ColliderDetector : Helper.BaseDetector<Target>
     {
         public void Touch(Collider other)
@@ -161,11 +159,10 @@ public sealed class ObjectRegistryTests : FrameworkTest
     public void Detectors_identify_a_contact_by_the_collider_node_or_the_attached_body_node(
         bool byBody, bool colliderHasBody, Registered registered, string expected)
     {
-        TriggerContacts.RigidBodyNodeOf = static c => c.Node.GetComponentInParent<Body>()?.Node;
         var bodyNode = new Node(World, "body");
         if (colliderHasBody)
         {
-            bodyNode.AddComponent<Body>();
+            bodyNode.AddComponent<Rigidbody>().IsKinematic = true;
         }
 
         var colliderNode = new Node(World, "collider", bodyNode);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Maw.Engine.Core;
 using Maw.Game.Core.GameStates;
+using Maw.Game.Flow.Boot;
 using Maw.Game.Input;
 
 namespace Maw.Game.Tests.Input;
@@ -124,7 +125,7 @@ public sealed class SwerveStateTests
     public void Nothing_happens_while_the_loading_screen_shows()
     {
         var f = new SwerveFixture();
-        LoadingScreenCheck.IsShowing = static () => true;
+        LoadingStateHandler.ChangeLoadingStatus(true);
         f.Run("p500", "p510", "r", "p100,100");
         f.Controller.StartTouch(new TouchEventArgs(new Vector2(500f, 900f), 0f));
         f.Controller.EndTouch(new TouchEventArgs(new Vector2(500f, 900f), 0f));

@@ -1,21 +1,29 @@
+using Maw.Engine.Loop;
+
 namespace Maw.Game.Core.Helpers;
 
 /// <summary>
 /// The two tween-system calls the framework makes: the capacity set at scene start and the kill of
-/// the level's tweens before a level loads. Unset hooks do nothing. The tween system sets them; tests
-/// set them to record the calls.
+/// running tweens before a level loads. They go to the current world's tween manager; tests replace
+/// them to record the calls. State that must outlive a level load (the fader, the loading flag, the
+/// vibration gate) never depends on a tween surviving this kill.
 /// </summary>
 internal static class TweenHooks
 {
+    private static readonly Action<int, int> DefaultSetCapacity = static (tweeners, sequences) =>
+        World.Current?.Tweens.SetCapacity(tweeners, sequences);
+
+    private static readonly Action DefaultKillLevelTweens = static () => World.Current?.Tweens.KillAll();
+
     static TweenHooks() => GameStatics.Register(static () =>
     {
-        SetCapacity = null;
-        KillLevelTweens = null;
+        SetCapacity = DefaultSetCapacity;
+        KillLevelTweens = DefaultKillLevelTweens;
     });
 
     /// <summary>Pre-sizes the tween system: (tweeners, sequences).</summary>
-    internal static Action<int, int>? SetCapacity { get; set; }
+    internal static Action<int, int> SetCapacity { get; set; } = DefaultSetCapacity;
 
-    /// <summary>Kills every running tween that belongs to the level, without completing it.</summary>
-    internal static Action? KillLevelTweens { get; set; }
+    /// <summary>Kills every running tween without completing it.</summary>
+    internal static Action KillLevelTweens { get; set; } = DefaultKillLevelTweens;
 }

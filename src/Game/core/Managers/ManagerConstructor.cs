@@ -42,7 +42,7 @@ public sealed class ManagerConstructor : Behaviour
         Singleton.Get<ManagerConstructor>();
         ReactiveMessageHelper.ClearSubs();
         ReactiveMessageHelper.LevelDisposableList.Clear();
-        TweenHooks.SetCapacity?.Invoke(TweenCapacity, SequenceCapacity);
+        TweenHooks.SetCapacity(TweenCapacity, SequenceCapacity);
         World.Application.TargetFrameRate = TargetFrameRate;
 
         if (managerContainer is null)

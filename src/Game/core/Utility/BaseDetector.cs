@@ -23,7 +23,7 @@ public class BaseDetector<T> : Behaviour
     protected override void OnTriggerExit(Collider other) => Raise(TriggerExit, ContactNode(other));
 
     /// <summary>The node whose id identifies the contact: the attached rigid body's node, or null without one.</summary>
-    private static Node? ContactNode(Component other) => TriggerContacts.RigidBodyNodeOf(other);
+    private static Node? ContactNode(Collider other) => other.AttachedRigidbody?.Node;
 
     private static void Raise(AuthoredEvent<T> notification, Node? node)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Maw.Engine.Core;
 using Maw.Engine.Maths;
+using Maw.Engine.Physics;
 using Maw.Engine.Rendering;
 
 namespace Maw.Game.Flow.Levels;
@@ -12,9 +13,6 @@ namespace Maw.Game.Flow.Levels;
 /// </summary>
 public static class TestLevel
 {
-    /// <summary>Index of the "Road" layer, which the gap test casts against.</summary>
-    public const int RoadLayer = 6;
-
     /// <summary>Road width in world units.</summary>
     public const float RoadWidth = 8f;
 
@@ -32,12 +30,13 @@ public static class TestLevel
             root.AddComponent<Level>();
             for (int i = 0; i < sections; i++)
             {
-                var section = new Node(world, $"Road {i}", root) { Layer = RoadLayer };
+                var section = new Node(world, $"Road {i}", root) { Layer = Layers.Road };
                 section.Transform.LocalPosition = new Vector3(0f, -0.5f, (i + 0.5f) * SectionLength);
                 section.Transform.LocalScale = new Vector3(RoadWidth, 1f, SectionLength);
                 var renderer = section.AddComponent<MeshRenderer>();
                 renderer.Mesh = MeshRef.Cube;
                 renderer.SharedMaterial = material;
+                section.AddComponent<BoxCollider>();
             }
 
             return root;

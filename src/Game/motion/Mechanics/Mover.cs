@@ -10,7 +10,7 @@ namespace Maw.Game.Motion.Mechanics;
 /// position and become world positions at initialisation. <see cref="RepeatType.Loop"/> cycles for ever
 /// (from the last waypoint straight to the first one, not to the start); <see cref="RepeatType.Once"/> stops
 /// at the last waypoint; <see cref="RepeatType.Repeat"/> stops there after <see cref="repeatCount"/> cycles.
-/// A mover without waypoints does not initialise. A speed of 0 or below leaves the target where it is.
+/// A mover without waypoints does not initialise. A speed of 0 or below (or NaN) leaves the target where it is.
 /// </summary>
 public sealed class Mover : StandardMechanicBase
 {
@@ -80,7 +80,7 @@ public sealed class Mover : StandardMechanicBase
     /// <summary>One step of <paramref name="deltaTime"/> seconds; nothing unless running with waypoints.</summary>
     public void Move(float deltaTime)
     {
-        if (!IsRunning || vectors.Count == 0 || !EngineObject.Exists(target))
+        if (!IsRunning || vectors.Count == 0 || !EngineObject.Exists(target) || !(moveSpeed > 0f))
         {
             return;
         }
@@ -188,14 +188,6 @@ public sealed class Mover : StandardMechanicBase
 
     protected override void MTick(float timeDelta) => Move(timeDelta);
 
-    /// <summary>Length over speed; 0 for an empty leg; endless for a speed of 0 or below.</summary>
-    private float LegDuration(float distance)
-    {
-        if (distance <= 0f)
-        {
-            return 0f;
-        }
-
-        return moveSpeed > 0f ? distance / moveSpeed : float.PositiveInfinity;
-    }
+    /// <summary>Length over speed; 0 for an empty leg, and for a speed of 0 or below (which does not move).</summary>
+    private float LegDuration(float distance) => distance > 0f && moveSpeed > 0f ? distance / moveSpeed : 0f;
 }

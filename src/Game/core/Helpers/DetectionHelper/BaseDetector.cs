@@ -21,7 +21,7 @@ public class BaseDetector<T> : Behaviour
     protected override void OnTriggerExit(Collider other) => Raise(TriggerExit, ContactNode(other));
 
     /// <summary>The node whose id identifies the contact: the collider's own node.</summary>
-    private static Node ContactNode(Component other) => other.Node;
+    private static Node ContactNode(Collider other) => other.Node;
 
     private static void Raise(Action<T>? notification, Node node)
     {

@@ -53,7 +53,7 @@ public sealed class LevelManagerEventBindings() : BaseEventBindings(nameof(Level
         ReactiveMessageHelper.DisposeLevelSubscriptions();
         KorvidObjectHelper.ClearAll();
         SessionStatic.ClearOnLevelStarted();
-        TweenHooks.KillLevelTweens?.Invoke();
+        TweenHooks.KillLevelTweens();
         ReactiveMessageHelper.Publish(new ResetInGameExpREvent());
     }
 

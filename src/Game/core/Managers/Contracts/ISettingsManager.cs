@@ -22,6 +22,11 @@ public interface ISettingsManager
     /// <summary>Sets the switches, and the audio and haptic managers, from the stored preferences.</summary>
     void SetButtonStatusOnInitialize(IAudioManager audioManager, IHapticManager hapticManager);
 
+    /// <summary>Shows the settings panel. Content without a panel may leave this as it is: it does nothing.</summary>
+    void OpenWindow()
+    {
+    }
+
     void CloseWindow();
 
     /// <summary>The main interface's haptic button: toggles and stores the haptic preference.</summary>
