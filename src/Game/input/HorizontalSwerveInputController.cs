@@ -212,7 +212,6 @@ public sealed class HorizontalSwerveInputController : Behaviour, IInputControlle
 
     public void StartTouch(TouchEventArgs args)
     {
-        ArgumentNullException.ThrowIfNull(args);
         if (LoadingStateHandler.InLoadingScreen || DisabledOrOverInterface(args.Position))
         {
             return;
@@ -232,7 +231,6 @@ public sealed class HorizontalSwerveInputController : Behaviour, IInputControlle
 
     public void PerformingTouch(TouchEventArgs args)
     {
-        ArgumentNullException.ThrowIfNull(args);
         if (LoadingStateHandler.InLoadingScreen || DisabledOrOverInterface(args.Position))
         {
             return;
@@ -248,7 +246,6 @@ public sealed class HorizontalSwerveInputController : Behaviour, IInputControlle
 
     public void EndTouch(TouchEventArgs args)
     {
-        ArgumentNullException.ThrowIfNull(args);
         if (LoadingStateHandler.InLoadingScreen)
         {
             return;
