@@ -15,6 +15,13 @@ internal sealed class RaylibInput(RaylibWindow window) : IInputSource
 
     private readonly TouchPoint[] _touches = new TouchPoint[MaxTouches];
 
+    /// <summary>The Raylib key for each engine key, by name (engine keys and Raylib's share their names).</summary>
+    private static readonly KeyboardKey[] s_keyMap = Enum.GetValues<Key>()
+        .Select(k => Enum.TryParse<KeyboardKey>(k.ToString(), out var rk) ? rk : KeyboardKey.Null)
+        .ToArray();
+
+    private readonly bool[] _keys = new bool[s_keyMap.Length];
+
     public Vector2 MousePosition { get; private set; }
 
     public bool MouseButtonHeld { get; private set; }
@@ -24,8 +31,15 @@ internal sealed class RaylibInput(RaylibWindow window) : IInputSource
     public TouchPoint GetTouch(int index) =>
         (uint)index < (uint)TouchCount ? _touches[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
+    public bool IsKeyDown(Key key) => _keys[(int)key];
+
     public void Sample()
     {
+        for (int i = 0; i < s_keyMap.Length; i++)
+        {
+            _keys[i] = s_keyMap[i] != KeyboardKey.Null && Raylib.IsKeyDown(s_keyMap[i]);
+        }
+
         float scale = window.PixelScale;
         int height = window.Height;
         var mouse = Raylib.GetMousePosition();

@@ -19,4 +19,7 @@ public interface IInputSource
 
     /// <summary>The touch at <paramref name="index"/> (0 ≤ index &lt; <see cref="TouchCount"/>); ids stay the same while a finger stays down.</summary>
     TouchPoint GetTouch(int index);
+
+    /// <summary>The key is held down now; sources without a keyboard answer false.</summary>
+    bool IsKeyDown(Key key) => false;
 }

@@ -30,6 +30,9 @@ public sealed class InputSystem : WorldSystem
 
     public Pointer Pointer { get; } = new();
 
+    /// <summary>Key states of this frame.</summary>
+    public Keyboard Keyboard { get; } = new();
+
     /// <summary>Finger tracking and callbacks. Switching it off forgets every finger and the queue without callbacks.</summary>
     public bool EnhancedTouchEnabled
     {
@@ -136,6 +139,7 @@ public sealed class InputSystem : WorldSystem
         }
 
         SamplePointer(mouse, mouseHeld);
+        Keyboard.Sample(source);
         if (TouchSimulation && mouseHeld)
         {
             _touches.Add(new TouchPoint(SimulatedTouchId, mouse));

@@ -10,6 +10,7 @@ namespace Maw.Engine.Testing;
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
+    private readonly HashSet<Key> _keys = [];
     private readonly List<TouchPoint> _touches = [];
 
     public Vector2 MousePosition { get; set; }
@@ -19,6 +20,13 @@ public sealed class ScriptedInput : IInputSource
     public int TouchCount => _touches.Count;
 
     public TouchPoint GetTouch(int index) => _touches[index];
+
+    public bool IsKeyDown(Key key) => _keys.Contains(key);
+
+    /// <summary>Holds a key down from the next frame's sample on.</summary>
+    public void PressKey(Key key) => _keys.Add(key);
+
+    public void ReleaseKey(Key key) => _keys.Remove(key);
 
     /// <summary>Moves the mouse to the point and holds its button.</summary>
     public void PressPointer(float x, float y) => PressPointer(new Vector2(x, y));
