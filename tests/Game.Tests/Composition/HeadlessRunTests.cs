@@ -1,7 +1,6 @@
 using Maw.Engine.Core;
 using Maw.Engine.Testing;
 using Maw.Game.Composition;
-using Maw.Game.Core.Managers;
 
 namespace Maw.Game.Tests.Composition;
 
@@ -65,7 +64,7 @@ public sealed class HeadlessRunTests : CompositionTest
     // The line without its frame number and clock.
     private static string Text(string line) => line.StartsWith("ran ", StringComparison.Ordinal) ? line : line[19..];
 
-    private sealed class Faulty : ManagerBase
+    private sealed class Faulty : Behaviour
     {
         protected override void Update() => throw new InvalidOperationException("broken");
     }
