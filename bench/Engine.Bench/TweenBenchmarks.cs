@@ -6,8 +6,13 @@ using Maw.Engine.Tweening;
 
 namespace Maw.Engine.Bench;
 
-/// <summary>One tween step of 64,000 running float tweens (long enough that none finishes during the run).</summary>
+/// <summary>
+/// One tween step of 64,000 running float tweens (long enough that none finishes during the run), each with
+/// its own getter and setter closure over its own slot, as game code writes them. Runs in process: the
+/// project's assembly name differs from its project file name, which the out-of-process build cannot follow.
+/// </summary>
 [MemoryDiagnoser]
+[InProcess]
 public class TweenBenchmarks
 {
     private const int TweenCount = 64_000;

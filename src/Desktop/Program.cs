@@ -1,1 +1,51 @@
-Console.WriteLine("maw " + typeof(Program).Assembly.GetName().Version);
+using System.Runtime.CompilerServices;
+using Maw.Desktop.Host;
+
+namespace Maw.Desktop;
+
+/// <summary>
+/// The <c>maw</c> entry point. The headless path never reaches a method that names a Raylib type, so
+/// the native library is not loaded without a window.
+/// </summary>
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        var parsed = CommandLine.Parse(args);
+        if (!parsed.IsValid)
+        {
+            Console.Error.WriteLine("maw: " + parsed.Error);
+            Console.Error.WriteLine();
+            Console.Error.WriteLine(CommandLine.Usage);
+            return CommandLine.UsageExitCode;
+        }
+
+        var options = parsed.Options!;
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        if (options.Level is not null)
+        {
+            Console.WriteLine($"maw: no game is present yet; level '{options.Level}' is passed on for it, the demo scene is shown instead");
+        }
+
+        return options.Headless ? HeadlessRunner.Run(options, Console.Out) : RunWindow(options);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int RunWindow(DesktopOptions options)
+    {
+        try
+        {
+            return Window.WindowHost.Run(options, Console.Out);
+        }
+        catch (Exception e) when (e is Window.WindowUnavailableException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("maw: " + e.Message);
+            return 1;
+        }
+    }
+}

@@ -4,8 +4,9 @@ namespace Maw.Engine.Tweening;
 
 /// <summary>
 /// Tweens and callbacks placed on one timeline. <see cref="Append"/> places at the current end,
-/// <see cref="Join"/> at the start of the last appended or inserted element (its own delay included; 0 in an
-/// empty sequence), <see cref="Insert"/> at a given time; a placed tween's delay offsets only that tween.
+/// <see cref="Join"/> at the start of the last appended tween or interval or inserted tween (that tween's own
+/// delay included; 0 in an empty sequence), <see cref="Insert"/> at a given time; a placed tween's delay offsets
+/// only that tween (joining tweens with delays 0, 0.05 and 0.1 starts them at 0, 0.05 and 0.1).
 /// Children start (take their start values, fire <c>OnStart</c>) when the playhead reaches their place and
 /// complete when it reaches their end. Callbacks fire once, in time order, when the playhead first passes
 /// them, also while the sequence completes. A sequence ease (linear unless set) warps the timeline before the
@@ -37,7 +38,7 @@ public sealed class Sequence : Tween
         return this;
     }
 
-    /// <summary>Places <paramref name="tween"/> at the start of the last appended or inserted element, plus its own delay.</summary>
+    /// <summary>Places <paramref name="tween"/> at the start of the last appended or inserted element, plus its own delay; does not move that reference.</summary>
     public Sequence Join(Tween tween)
     {
         if (CanAdd(tween))

@@ -104,7 +104,7 @@ public abstract class Tween
 
     internal double ElapsedSeconds { get; private set; }
 
-    private TweenExtras Extras => _extras ??= new TweenExtras();
+    private protected TweenExtras Extras => _extras ??= new TweenExtras();
 
     /// <summary>Kills the tween now: <c>OnKill</c> fires, nothing else. With <paramref name="complete"/> it first jumps to its end, as <see cref="Complete"/>.</summary>
     public void Kill(bool complete = false)
@@ -227,7 +227,7 @@ public abstract class Tween
     }
 
     /// <summary>One frame of a top-level tween on its own clock.</summary>
-    internal void Advance(float deltaTime, float unscaledDeltaTime)
+    internal void Advance(double deltaTime, double unscaledDeltaTime)
     {
         // Fast path: a started tween mid-way, its target alive.
         if (IsStarted && (_link is null || !_link.IsDestroyed))
@@ -249,7 +249,7 @@ public abstract class Tween
         AdvanceSlow(deltaTime, unscaledDeltaTime);
     }
 
-    private void AdvanceSlow(float deltaTime, float unscaledDeltaTime)
+    private void AdvanceSlow(double deltaTime, double unscaledDeltaTime)
     {
         if (_link is not null && _link.IsDestroyed)
         {

@@ -23,6 +23,9 @@ internal sealed class TweenExtras
 
     public float Period { get; set; }
 
+    /// <summary>A tweener's custom interpolation (a <c>TweenPlugin&lt;T&gt;</c>).</summary>
+    public object? Plugin { get; set; }
+
     public void ClearCallbacks()
     {
         OnStart = null;

@@ -2,7 +2,7 @@ namespace Maw.Engine.Tweening;
 
 /// <summary>State bits of a tween, packed so a running tween stays small.</summary>
 [Flags]
-internal enum TweenFlags : byte
+internal enum TweenFlags : ushort
 {
     None = 0,
     Started = 1,
@@ -15,4 +15,7 @@ internal enum TweenFlags : byte
 
     /// <summary>A tweener's start value was given, not read.</summary>
     HasFrom = 128,
+
+    /// <summary>A tweener interpolates through a plugin kept with the rarely used state.</summary>
+    HasPlugin = 256,
 }

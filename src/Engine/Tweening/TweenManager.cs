@@ -170,7 +170,7 @@ public sealed class TweenManager : WorldSystem
     }
 
     // Kept free of exception handling so the loop stays in registers; the caller resumes after a fault.
-    private void AdvanceFromCursor(int n, float deltaTime, float unscaledDeltaTime)
+    private void AdvanceFromCursor(int n, double deltaTime, double unscaledDeltaTime)
     {
         Tween?[] items = _items;
         for (int i = _cursor; i < n; i++)

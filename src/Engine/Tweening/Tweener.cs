@@ -14,7 +14,6 @@ namespace Maw.Engine.Tweening;
 public sealed class Tweener<T> : Tween
     where T : struct
 {
-    private readonly TweenPlugin<T>? _plugin;
     private Func<T>? _getter;
     private Action<T>? _setter;
     private T _start;
@@ -37,9 +36,16 @@ public sealed class Tweener<T> : Tween
         _getter = getter;
         _setter = setter;
         _end = end;
-        _plugin = plugin;
+        if (plugin is not null)
+        {
+            Extras.Plugin = plugin;
+            Set(TweenFlags.HasPlugin, true);
+        }
+
         Span = float.IsFinite(duration) && duration > 0f ? duration : 0d;
     }
+
+    private TweenPlugin<T> Plugin => (TweenPlugin<T>)Extras.Plugin!;
 
     /// <summary>The value the tween ends at.</summary>
     public T EndValue => _end;
@@ -66,7 +72,10 @@ public sealed class Tweener<T> : Tween
             _start = _getter is null ? default : _getter();
         }
 
-        _plugin?.Begin(_start, _end);
+        if (Has(TweenFlags.HasPlugin))
+        {
+            Plugin.Begin(_start, _end);
+        }
     }
 
     internal override void Apply(double time) => _setter!(Interpolate(EaseFraction(time)));
@@ -80,9 +89,9 @@ public sealed class Tweener<T> : Tween
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private T Interpolate(float f)
     {
-        if (_plugin is not null)
+        if (Has(TweenFlags.HasPlugin))
         {
-            return _plugin.Evaluate(_start, _end, f);
+            return Plugin.Evaluate(_start, _end, f);
         }
 
         if (f == 1f)

@@ -86,7 +86,7 @@ public sealed class InputManager : ManagerBase, IInputManager
 
         _touchStarted = true;
         TouchEventArgs = NewRecord(finger);
-        OnStartTouch.Invoke(TouchEventArgs);
+        OnStartTouch.Invoke(TouchEventArgs.Value);
     }
 
     /// <summary>
@@ -106,7 +106,7 @@ public sealed class InputManager : ManagerBase, IInputManager
             TouchEventArgs = NewRecord(finger);
         }
 
-        OnPerformingTouch.Invoke(TouchEventArgs);
+        OnPerformingTouch.Invoke(TouchEventArgs.Value);
     }
 
     /// <summary>The finger went up: after a start, the lone first finger outside the interface ends the touch.</summary>
@@ -119,7 +119,7 @@ public sealed class InputManager : ManagerBase, IInputManager
         }
 
         TouchEventArgs = NewRecord(finger);
-        OnEndTouch.Invoke(TouchEventArgs);
+        OnEndTouch.Invoke(TouchEventArgs.Value);
     }
 
     protected override void Update()

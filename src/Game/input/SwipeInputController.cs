@@ -44,7 +44,6 @@ public sealed class SwipeInputController : Behaviour, IInputController
 
     public void StartTouch(TouchEventArgs args)
     {
-        ArgumentNullException.ThrowIfNull(args);
         if (DisableInput)
         {
             return;
@@ -61,7 +60,6 @@ public sealed class SwipeInputController : Behaviour, IInputController
 
     public void EndTouch(TouchEventArgs args)
     {
-        ArgumentNullException.ThrowIfNull(args);
         if (DisableInput)
         {
             return;

@@ -2,8 +2,11 @@ using System.Numerics;
 
 namespace Maw.Game.Input;
 
-/// <summary>One accepted touch event: where the finger was and when.</summary>
-public sealed class TouchEventArgs(Vector2 position, float time) : EventArgs
+/// <summary>
+/// One accepted touch event: where the finger was and when. A value, so a drag builds one every
+/// frame without allocating.
+/// </summary>
+public readonly struct TouchEventArgs(Vector2 position, float time)
 {
     /// <summary>Screen pixels; x grows to the right, y upwards.</summary>
     public Vector2 Position { get; } = position;

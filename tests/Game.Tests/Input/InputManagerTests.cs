@@ -114,8 +114,8 @@ public sealed class InputManagerTests
 
         var times = _recorder.Records.ConvertAll(r => r.Time);
         Assert.Equal([0.01f, 0.02f, 0.02f, 0.02f], times);
-        Assert.Same(_recorder.Records[1], _recorder.Records[3]);
-        Assert.Same(_recorder.Records[^1], _manager.TouchEventArgs);
+        Assert.Equal(_recorder.Records[1], _recorder.Records[3]);
+        Assert.Equal(_recorder.Records[^1], _manager.TouchEventArgs!.Value);
     }
 
     [Fact]

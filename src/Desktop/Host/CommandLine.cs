@@ -1,0 +1,180 @@
+using System.Globalization;
+
+namespace Maw.Desktop.Host;
+
+/// <summary>
+/// Parses <c>maw</c>'s arguments. Switches take their value as the next argument or after '='
+/// (<c>--frames 60</c>, <c>--frames=60</c>); each may be given once. Anything else is refused with a
+/// message naming the argument.
+/// </summary>
+public static class CommandLine
+{
+    /// <summary>Exit code for refused arguments.</summary>
+    public const int UsageExitCode = 2;
+
+    public const int MaxFrames = 10_000_000;
+
+    public const int MaxDemoPrimitives = 100_000;
+
+    public const string Usage = """
+        usage: maw [options]
+
+          --headless             run without a window (no graphics, no sound) and print a summary
+          --frames N             run N frames, print a frame-time summary and exit
+          --screenshot FILE      save a PNG of the last frame to FILE and exit (30 frames unless --frames)
+          --data-dir DIR         keep saves, preferences and screenshots in DIR
+          --skip-intro           go straight to the game scene
+          --level ID             play one level, e.g. main/L06
+          --seed S               seed the random generator with the integer S
+          --demo-primitives N    scatter N extra primitives over the demo track (renderer load test)
+          --help                 show this text
+
+        keys: F3 frame statistics, F12 screenshot into the data folder
+        """;
+
+    public static CommandLineResult Parse(IReadOnlyList<string> args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        var options = new DesktopOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? inlineValue = null;
+            int eq = arg.IndexOf('=', StringComparison.Ordinal);
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                inlineValue = arg[(eq + 1)..];
+            }
+
+            if (!IsKnown(name))
+            {
+                return Fail(arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'");
+            }
+
+            if (!seen.Add(name))
+            {
+                return Fail($"{name} is given more than once");
+            }
+
+            bool takesValue = TakesValue(name);
+            if (!takesValue)
+            {
+                if (inlineValue is not null)
+                {
+                    return Fail($"{name} takes no value");
+                }
+
+                options = name switch
+                {
+                    "--headless" => options with { Headless = true },
+                    "--skip-intro" => options with { SkipIntro = true },
+                    _ => options with { Help = true },
+                };
+                continue;
+            }
+
+            string? value = inlineValue;
+            if (value is null)
+            {
+                if (i + 1 >= args.Count || (args[i + 1].StartsWith("--", StringComparison.Ordinal) && args[i + 1].Length > 2))
+                {
+                    return Fail($"{name} needs a value");
+                }
+
+                value = args[++i];
+            }
+
+            if (value.Length == 0 || string.IsNullOrWhiteSpace(value))
+            {
+                return Fail($"{name} needs a value");
+            }
+
+            switch (name)
+            {
+                case "--frames":
+                    if (!TryInt(value, 1, MaxFrames, out int frames))
+                    {
+                        return Fail($"--frames needs a whole number from 1 to {MaxFrames}, not '{value}'");
+                    }
+
+                    options = options with { Frames = frames };
+                    break;
+                case "--seed":
+                    if (!TryInt(value, int.MinValue, int.MaxValue, out int seed))
+                    {
+                        return Fail($"--seed needs a whole number that fits 32 bits, not '{value}'");
+                    }
+
+                    options = options with { Seed = seed };
+                    break;
+                case "--demo-primitives":
+                    if (!TryInt(value, 0, MaxDemoPrimitives, out int count))
+                    {
+                        return Fail($"--demo-primitives needs a whole number from 0 to {MaxDemoPrimitives}, not '{value}'");
+                    }
+
+                    options = options with { DemoPrimitives = count };
+                    break;
+                case "--screenshot":
+                    if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                    {
+                        return Fail($"--screenshot saves a PNG: the file name must end in .png, not '{value}'");
+                    }
+
+                    options = options with { ScreenshotPath = value };
+                    break;
+                case "--data-dir":
+                    options = options with { DataDirectory = value };
+                    break;
+                default:
+                    if (!IsLevelId(value))
+                    {
+                        return Fail($"--level needs a level id such as main/L06, not '{value}'");
+                    }
+
+                    options = options with { Level = value };
+                    break;
+            }
+        }
+
+        if (options.Headless && options.ScreenshotPath is not null)
+        {
+            return Fail("--screenshot needs a window: it cannot be combined with --headless");
+        }
+
+        return new CommandLineResult(options, null);
+    }
+
+    private static bool IsKnown(string name) => name is "--headless" or "--frames" or "--screenshot" or "--data-dir"
+        or "--skip-intro" or "--level" or "--seed" or "--demo-primitives" or "--help";
+
+    private static bool TakesValue(string name) => name is "--frames" or "--screenshot" or "--data-dir" or "--level"
+        or "--seed" or "--demo-primitives";
+
+    private static bool TryInt(string text, int min, int max, out int value) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) && value >= min && value <= max;
+
+    /// <summary>Letters, digits, '_', '-', '.' and '/' separating non-empty parts.</summary>
+    private static bool IsLevelId(string text)
+    {
+        if (text.StartsWith('/') || text.EndsWith('/') || text.Contains("//", StringComparison.Ordinal) || text.Contains("..", StringComparison.Ordinal))
+        {
+            return false;
+        }
+
+        foreach (char c in text)
+        {
+            if (!(char.IsAsciiLetterOrDigit(c) || c is '_' or '-' or '.' or '/'))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static CommandLineResult Fail(string message) => new(null, message);
+}

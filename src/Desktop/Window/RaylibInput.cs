@@ -1,0 +1,47 @@
+using System.Numerics;
+using Maw.Engine.Input;
+using Raylib_cs;
+
+namespace Maw.Desktop.Window;
+
+/// <summary>
+/// The mouse and, where the platform reports them, touch points, sampled once per frame before the
+/// world steps and given to the engine in real pixels, y up. The engine makes the held mouse finger 0
+/// while its touch simulation is on. A touch raylib only echoes from the mouse is not counted twice.
+/// </summary>
+internal sealed class RaylibInput(RaylibWindow window) : IInputSource
+{
+    private const int MaxTouches = 10;
+
+    private readonly TouchPoint[] _touches = new TouchPoint[MaxTouches];
+
+    public Vector2 MousePosition { get; private set; }
+
+    public bool MouseButtonHeld { get; private set; }
+
+    public int TouchCount { get; private set; }
+
+    public TouchPoint GetTouch(int index) =>
+        (uint)index < (uint)TouchCount ? _touches[index] : throw new ArgumentOutOfRangeException(nameof(index));
+
+    public void Sample()
+    {
+        float scale = window.PixelScale;
+        int height = window.Height;
+        var mouse = Raylib.GetMousePosition();
+        MousePosition = PointerMath.ToEnginePixels(mouse, scale, height);
+        MouseButtonHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        int count = Math.Min(MaxTouches, Raylib.GetTouchPointCount());
+        if (count == 1 && MouseButtonHeld && Vector2.DistanceSquared(Raylib.GetTouchPosition(0), mouse) < 0.25f)
+        {
+            count = 0;
+        }
+
+        for (int i = 0; i < count; i++)
+        {
+            _touches[i] = new TouchPoint(Raylib.GetTouchPointId(i), PointerMath.ToEnginePixels(Raylib.GetTouchPosition(i), scale, height));
+        }
+
+        TouchCount = count;
+    }
+}

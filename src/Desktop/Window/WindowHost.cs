@@ -1,0 +1,126 @@
+using System.Diagnostics;
+using System.Globalization;
+using Maw.Desktop.Demo;
+using Maw.Desktop.Host;
+using Maw.Engine.Loop;
+using Maw.Engine.Platform.Real;
+using Raylib_cs;
+
+namespace Maw.Desktop.Window;
+
+/// <summary>
+/// Opens the window and runs one world step per frame, drawing in the step's render phase, until the
+/// window closes or the game quits. Bounded runs (--frames, --screenshot) step by a fixed 1/60 s,
+/// draw uncapped and print a frame-time summary.
+/// </summary>
+internal static class WindowHost
+{
+    public static int Run(DesktopOptions options, TextWriter output)
+    {
+        var log = new ConsoleLogSink();
+        string dataFolder = HostPlatform.DataFolderFor(options);
+        options = options with
+        {
+            DataDirectory = dataFolder,
+            ScreenshotPath = options.ScreenshotPath is { } shot ? Path.GetFullPath(shot) : null,
+        };
+
+        // raylib saves its own copy of an F12 screenshot into the working directory; keep that in the
+        // data folder (FrameRenderer removes it again) rather than wherever maw was started.
+        Directory.CreateDirectory(dataFolder);
+        Directory.SetCurrentDirectory(dataFolder);
+        using var window = RaylibWindow.Open(options.IsBoundedRun);
+        using var audio = RaylibAudioDevice.TryOpen(log);
+        var input = new RaylibInput(window);
+        int seed = options.Seed ?? Environment.TickCount;
+        var platform = HostPlatform.Create(options, window, window, log, input, audio);
+        var world = new World(platform, seed, VersionText.Current);
+        world.Resources.Register(nameof(GameOptions), options.ToGameOptions(seed));
+        world.Input.TouchSimulation = true;
+        var demo = DemoScene.Register(world, new DemoSettings(options.DemoPrimitives));
+        foreach (var clip in demo.Clips)
+        {
+            audio?.Preload(clip);
+        }
+
+        // The demo is not play, so Escape may close it; the game will decide for itself.
+        window.QuitOnEscape = true;
+        using var frame = new FrameRenderer(window, platform.Log, platform.Files.DataFolder);
+        int? frames = options.EffectiveFrames;
+        var frameStats = new FrameStats(frames ?? 1);
+        var renderStats = new FrameStats(frames ?? 1);
+        long last = Stopwatch.GetTimestamp();
+        long allocatedAtHalf = GC.GetAllocatedBytesForCurrentThread();
+        long allocatedBeforeLast = allocatedAtHalf;
+        int steadyFrames = 0;
+        int count = 0;
+        int targetFps = world.Application.TargetFrameRate;
+        Action<World> render = frame.Draw;
+        while (!world.HasQuit)
+        {
+            window.Poll();
+            input.Sample();
+            if (!options.IsBoundedRun && world.Application.TargetFrameRate != targetFps)
+            {
+                targetFps = world.Application.TargetFrameRate;
+                window.ApplyFrameRate(targetFps);
+            }
+
+            if (frames is { } bound && count == bound - 1)
+            {
+                // The last frame may save a screenshot; steady play is measured up to it.
+                allocatedBeforeLast = GC.GetAllocatedBytesForCurrentThread();
+                steadyFrames = count - (bound / 2);
+            }
+
+            float dt = options.IsBoundedRun ? WindowDefaults.FixedFrameSeconds : Raylib.GetFrameTime();
+            Raylib.BeginDrawing();
+            world.Step(dt, render);
+            count++;
+            bool lastFrame = frames is { } n && count >= n;
+            if (lastFrame && options.ScreenshotPath is not null)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Screenshots.Save(options.ScreenshotPath);
+            }
+
+            frame.EndFrame();
+            audio?.Update();
+            Raylib.EndDrawing();
+            frame.AfterSwap();
+            long now = Stopwatch.GetTimestamp();
+            double frameMs = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+            frameStats.Record(frameMs);
+            renderStats.Record(frame.LastDrawMilliseconds);
+            frame.Diagnostics.RecordFrame(frameMs);
+            last = now;
+            if (frames is { } total && count == total / 2)
+            {
+                allocatedAtHalf = GC.GetAllocatedBytesForCurrentThread();
+            }
+
+            if (lastFrame)
+            {
+                break;
+            }
+        }
+
+        long steadyBytes = allocatedBeforeLast - allocatedAtHalf;
+        world.RunQuitSequence();
+        if (frames is not null)
+        {
+            output.WriteLine(Summary(window, frameStats, renderStats, frame.Stats, steadyBytes / Math.Max(1, steadyFrames), steadyFrames));
+        }
+
+        return 0;
+    }
+
+    /// <summary>The one line a bounded run ends with: timings, what the last frame drew, steady allocation.</summary>
+    private static string Summary(RaylibWindow window, FrameStats frames, FrameStats draws, RenderStats s, long bytesPerFrame, int steadyFrames) =>
+        string.Create(
+            CultureInfo.InvariantCulture,
+            $"maw: {frames.Count} frames at {window.Width}x{window.Height}: frame {frames.Describe()}; draw {draws.Describe()}; " +
+            $"{s.Parts} parts in {s.MeshDraws} mesh draws ({s.InstancedParts} instanced, {s.TranslucentDraws} translucent, {s.Culled} culled), " +
+            $"{s.ShadowDraws} shadows, {s.WorldLabels} labels, {s.InterfaceDraws} interface draws; " +
+            $"{bytesPerFrame} bytes allocated per frame over {steadyFrames} steady frames");
+}

@@ -1,0 +1,29 @@
+using Maw.Desktop.Host;
+
+namespace Maw.Desktop.Tests;
+
+public class FrameStatsTests
+{
+    [Fact]
+    public void Median_percentiles_and_mean_follow_the_samples_and_ignore_overflow()
+    {
+        var stats = new FrameStats(5);
+        foreach (double ms in new[] { 9.0, 1.0, 5.0, 3.0 })
+        {
+            stats.Record(ms);
+        }
+
+        Assert.Equal(4.0, stats.Median);
+        stats.Record(7.0);
+        stats.Record(1000.0);
+
+        Assert.Equal(5, stats.Count);
+        Assert.Equal(5.0, stats.Median);
+        Assert.Equal(9.0, stats.Percentile(95));
+        Assert.Equal(1.0, stats.Percentile(0));
+        Assert.Equal(5.0, stats.Mean);
+        Assert.Equal(9.0, stats.Max);
+        Assert.Equal("median 5.00 ms, p95 9.00 ms, max 9.00 ms, mean 5.00 ms", stats.Describe());
+        Assert.Equal(0, new FrameStats(3).Median);
+    }
+}
