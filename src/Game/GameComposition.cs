@@ -48,7 +48,6 @@ public static class GameComposition
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(content);
         var log = world.Log;
-        world.Application.Version = GameInfo.Version;
         PublisherExtension.SetService(JsonRemoteConfigService.FromJson(content.RemoteJson, log));
         var setup = BuildSetup(
             UiConfigLoader.LoadOrDefault(content.UiJson, log),

@@ -12,19 +12,19 @@ public static class GameLevels
     /// <summary>Capacity of the recent-level queue.</summary>
     public const int PreviousLevelCount = 3;
 
-    /// <summary>New templates of the main list: three straight test roads, "L01" to "L03", of 3, 4 and 5 sections.</summary>
+    /// <summary>New templates of the main list: three straight test roads, "main/L01" to "main/L03", of 3, 4 and 5 sections.</summary>
     public static List<Prefab> CreateMain() =>
     [
-        TestLevel.Create("L01", sections: 3),
-        TestLevel.Create("L02", sections: 4),
-        TestLevel.Create("L03", sections: 5),
+        TestLevel.Create("main/L01", sections: 3),
+        TestLevel.Create("main/L02", sections: 4),
+        TestLevel.Create("main/L03", sections: 5),
     ];
 
-    /// <summary>New templates of the random list: two straight test roads, "R01" and "R02", of 4 and 6 sections.</summary>
+    /// <summary>New templates of the random list: two straight test roads, "random/R01" and "random/R02", of 4 and 6 sections.</summary>
     public static List<Prefab> CreateRandom() =>
     [
-        TestLevel.Create("R01", sections: 4),
-        TestLevel.Create("R02", sections: 6),
+        TestLevel.Create("random/R01", sections: 4),
+        TestLevel.Create("random/R02", sections: 6),
     ];
 
     /// <summary>The index of the level named <paramref name="name"/> in <paramref name="levels"/>, or −1.</summary>

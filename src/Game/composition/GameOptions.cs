@@ -9,8 +9,8 @@ public sealed record GameOptions
     public bool SkipIntro { get; init; }
 
     /// <summary>
-    /// Always play the main level of this name (a level template's name, e.g. "L02") instead of the saved
-    /// one, the development switch of the level manager. An unknown name is logged and ignored.
+    /// Always play the main level with this id (a level template's name, e.g. "main/L02") instead of the
+    /// saved one, the development switch of the level manager. An unknown id is logged and ignored.
     /// </summary>
     public string? Level { get; init; }
 

@@ -1,8 +1,6 @@
-using System.Numerics;
 using Maw.Engine.Testing;
 using Maw.Game.Composition;
 using Maw.Game.Core.GameStates;
-using Maw.Game.Input;
 
 namespace Maw.Game.Tests.Composition;
 
@@ -28,14 +26,9 @@ public sealed class AllocationTests : CompositionTest
         Assert.Equal(0, allocated);
     }
 
-    /// <summary>
-    /// The input manager builds one immutable touch record per accepted finger move, which its listeners may
-    /// keep; that record is the only allocation of a frame of steering.
-    /// </summary>
     [Fact]
-    public void Dragging_across_the_running_game_scene_allocates_only_the_touch_record_of_each_move()
+    public void Dragging_across_the_running_game_scene_allocates_nothing_per_frame()
     {
-        long recordBytes = BytesOfOneTouchRecord();
         BootIntoGame();
         var start = OpenGround();
         Host.Input.PressPointer(start);
@@ -51,16 +44,6 @@ public sealed class AllocationTests : CompositionTest
 
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Host.Input.ReleasePointer();
-        Assert.Equal(300 * recordBytes, allocated);
-    }
-
-    private static long BytesOfOneTouchRecord()
-    {
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var record = new TouchEventArgs(Vector2.One, 1f);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        GC.KeepAlive(record);
-        Assert.InRange(bytes, 1, 64);
-        return bytes;
+        Assert.Equal(0, allocated);
     }
 }

@@ -79,14 +79,14 @@ public sealed class ContentTests : CompositionTest
     }
 
     [Theory]
-    [InlineData("L03", "L03", false)]
-    [InlineData("L99", "L01", true)]
+    [InlineData("main/L03", "main/L03", false)]
+    [InlineData("main/L99", "main/L01", true)]
     public void A_named_level_is_played_instead_of_the_saved_one(string name, string played, bool logged)
     {
         BootIntoGame(new GameOptions { Level = name });
 
         Assert.Equal(played, Levels.CurrentLevel!.Node.Name);
-        Assert.Equal(logged, Host.Log.Contains(LogLevel.Error, "There is no main level named \"L99\""));
+        Assert.Equal(logged, Host.Log.Contains(LogLevel.Error, "There is no main level named \"main/L99\""));
     }
 
     [Theory]

@@ -18,7 +18,7 @@ public sealed class HeadlessRunTests : CompositionTest
         Assert.Equal(0, code);
         string[] lines = log.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(
-            ["scene LogoScene (0)", "scene LoadingScene (1)", "scene GameScene (2)", "state Init", "level L01 (main 0)", "ran 240 frames, 0 callback exceptions"],
+            ["scene LogoScene (0)", "scene LoadingScene (1)", "scene GameScene (2)", "state Init", "level main/L01 (main 0)", "ran 240 frames, 0 callback exceptions"],
             Array.ConvertAll(lines, Text));
         Assert.StartsWith("     1     0.017s  ", lines[0], StringComparison.Ordinal);
         Assert.InRange(Host.World.Time.UnscaledSeconds, 3.99, 4.01);
@@ -39,7 +39,7 @@ public sealed class HeadlessRunTests : CompositionTest
 
         string[] lines = log.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(
-            ["scene GameScene (2)", "state Init", "level L01 (main 0)", "level L02 (main 1)", "ran 120 frames, 0 callback exceptions"],
+            ["scene GameScene (2)", "state Init", "level main/L01 (main 0)", "level main/L02 (main 1)", "ran 120 frames, 0 callback exceptions"],
             Array.ConvertAll(lines, Text));
     }
 

@@ -46,7 +46,7 @@ public sealed class PlayTests : CompositionTest
         Assert.True(panel.panel!.ActiveInHierarchy);
         Assert.Equal(GameState.Paused, States.CurrentState);
         Assert.Equal("OPEN", panel.soundButtonText!.Value);
-        Assert.Equal("Version: DRD" + GameInfo.Version, panel.versionText!.Value);
+        Assert.Equal("Version: DRD" + Host.World.Application.Version, panel.versionText!.Value);
 
         Host.ClickAt(panel.soundButton!);
         Assert.Equal("CLOSED", panel.soundButtonText.Value);
@@ -66,8 +66,8 @@ public sealed class PlayTests : CompositionTest
     }
 
     [Theory]
-    [InlineData(true, "LEVEL 2", "L02")]
-    [InlineData(false, "LEVEL 1", "L01")]
+    [InlineData(true, "LEVEL 2", "main/L02")]
+    [InlineData(false, "LEVEL 1", "main/L01")]
     public void The_outcome_of_a_level_is_saved_and_the_next_start_plays_the_saved_level(bool win, string levelText, string levelName)
     {
         BootIntoGame();
@@ -107,7 +107,7 @@ public sealed class PlayTests : CompositionTest
         Host.Step();
 
         Host.ClickAt(Interface.nextLevelButton!);
-        Assert.True(Host.RunUntil(() => Levels.CurrentLevel?.Node.Name == "L02", 3f));
+        Assert.True(Host.RunUntil(() => Levels.CurrentLevel?.Node.Name == "main/L02", 3f));
         Host.RunFor(1.5f);
 
         Assert.Equal("LEVEL 2", Interface.levelNumberText!.Value);
@@ -131,7 +131,7 @@ public sealed class PlayTests : CompositionTest
 
         Assert.Equal("LEVEL 1", Interface.levelNumberText!.Value);
         Assert.Equal("0", Interface.gameScoreText!.Value);
-        Assert.Equal("L01", Levels.CurrentLevel!.Node.Name);
+        Assert.Equal("main/L01", Levels.CurrentLevel!.Node.Name);
         Assert.True(Host.Log.Contains(LogLevel.Error, "CoreSaveFile.korvid"));
         Assert.True(Files.Exists(CoreFile + ".corrupt"));
         Host.TapAt(OpenGround());

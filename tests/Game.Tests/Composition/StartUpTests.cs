@@ -44,7 +44,7 @@ public sealed class StartUpTests : CompositionTest
 
         AssertBootstrapRan();
         Assert.Equal(GameState.Init, States.CurrentState);
-        Assert.Equal("L01", Levels.CurrentLevel!.Node.Name);
+        Assert.Equal("main/L01", Levels.CurrentLevel!.Node.Name);
         Assert.True(Interface.inGamePanel!.ActiveInHierarchy);
         Assert.True(Interface.upgradeButtonParent!.ActiveInHierarchy);
         Assert.False(Interface.winPanel!.ActiveInHierarchy || Interface.gameOverPanel!.ActiveInHierarchy || Interface.settingsPanel!.panel!.ActiveInHierarchy);
