@@ -1,0 +1,63 @@
+using Maw.Engine.Core;
+using Maw.Game.Core.Managers;
+using Maw.Game.Core.Variables;
+using Maw.Game.Flow;
+using Maw.Game.Flow.Haptics;
+using Maw.Game.Flow.Levels;
+using Maw.Game.Input;
+
+namespace Maw.Game.Composition;
+
+/// <summary>
+/// Templates of the managers that need no scene references of their own: each builds one node named after
+/// the manager with the manager on it, its fields set from the arguments.
+/// </summary>
+public static class ManagerTemplates
+{
+    /// <summary>The game manager, saving <paramref name="totalMoney"/> as the core record's score.</summary>
+    public static Prefab Game(FloatVariable totalMoney) =>
+        Template<GameManager>(nameof(GameManager), m => m.gameScore = totalMoney);
+
+    /// <summary>
+    /// The level manager over <paramref name="main"/> and <paramref name="random"/> (copied), with the
+    /// built-in list settings; a <paramref name="levelToPlay"/> of 0 or more turns on the development
+    /// switch that always loads that main level.
+    /// </summary>
+    public static Prefab Levels(IReadOnlyList<Prefab> main, IReadOnlyList<Prefab> random, int levelToPlay = -1)
+    {
+        ArgumentNullException.ThrowIfNull(main);
+        ArgumentNullException.ThrowIfNull(random);
+        return Template<LevelManager>(nameof(LevelManager), m =>
+        {
+            m.levelList = [.. main];
+            m.randomLevelList = [.. random];
+            m.tutorialLevelCount = GameLevels.TutorialLevelCount;
+            m.previousLevelCount = GameLevels.PreviousLevelCount;
+            m.playSpecificLevel = levelToPlay >= 0;
+            m.levelToPlay = Math.Max(0, levelToPlay);
+        });
+    }
+
+    /// <summary>The score manager over the two shared money variables.</summary>
+    public static Prefab Score(FloatVariable totalMoney, FloatVariable levelMoney) =>
+        Template<ScoreManager>(nameof(ScoreManager), m =>
+        {
+            m.gameScore = totalMoney;
+            m.levelScore = levelMoney;
+        });
+
+    /// <summary>The haptic manager on <paramref name="service"/> (the desktop's silent one when null), with no clips.</summary>
+    public static Prefab Haptics(IHapticsService? service) =>
+        Template<HapticManager>(nameof(HapticManager), m => m.HapticsService = service ?? DesktopHapticsService.Instance);
+
+    /// <summary>The input manager, advancing the input system once per frame.</summary>
+    public static Prefab Input() => Template<InputManager>(nameof(InputManager), static _ => { });
+
+    private static Prefab Template<T>(string name, Action<T> setUp)
+        where T : ManagerBase, new() => new(name, world =>
+        {
+            var node = new Node(world, name);
+            setUp(node.AddComponent<T>());
+            return node;
+        });
+}
