@@ -63,6 +63,11 @@ internal sealed class FieldChecker(ErrorSink errors, ReferenceIndex references, 
                 continue;
             }
 
+            foreach (string repeated in JsonValues.Repeated(item))
+            {
+                errors.Add(JsonPath.Property(at, repeated), JsonValues.RepeatedMessage);
+            }
+
             var values = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
             foreach (var property in item.EnumerateObject())
             {
@@ -186,13 +191,19 @@ internal sealed class FieldChecker(ErrorSink errors, ReferenceIndex references, 
             return false;
         }
 
+        int before = errors.Count;
+        foreach (string repeated in JsonValues.Repeated(value))
+        {
+            errors.Add(JsonPath.Property(path, repeated), JsonValues.RepeatedMessage);
+        }
+
         var values = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
         foreach (var property in value.EnumerateObject())
         {
             values[property.Name] = property.Value;
         }
 
-        return Fields(values, type.Fields, path, $"\"{path[(path.LastIndexOf('.') + 1)..]}\"");
+        return Fields(values, type.Fields, path, $"the field \"{path[(path.LastIndexOf('.') + 1)..]}\"") && errors.Count == before;
     }
 
     private bool ListValue(JsonElement value, FieldType type, string path)
