@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Maw.Desktop.Host;
+using Maw.Game.Content;
 
 namespace Maw.Desktop;
 
@@ -27,9 +28,14 @@ internal static class Program
             return 0;
         }
 
-        if (options.Level is not null)
+        if (options.ValidateContent)
         {
-            Console.WriteLine($"maw: no game is present yet; level '{options.Level}' is passed on for it, the demo scene is shown instead");
+            return ValidateContentCommand.Run(Console.Out);
+        }
+
+        if (options.Demo && (options.Level is not null || options.SkipIntro))
+        {
+            Console.WriteLine("maw: --level and --skip-intro are for the game; the demo scene ignores them");
         }
 
         return options.Headless ? HeadlessRunner.Run(options, Console.Out) : RunWindow(options);

@@ -20,11 +20,12 @@ public class CommandLineTests
             SkipIntro = true,
             Level = "main/L06",
             Seed = -42,
+            Demo = true,
             DemoPrimitives = 2000,
         };
         Assert.Equal(expected, spaced.Options);
         Assert.Equal(expected, joined.Options);
-        Assert.Equal(new GameOptions(true, "main/L06", 7), spaced.Options!.ToGameOptions(7));
+        Assert.Equal(new Maw.Game.Composition.GameOptions { SkipIntro = true, Level = "main/L06", Music = true }, spaced.Options!.ToGameOptions(music: true));
     }
 
     [Theory]
@@ -39,6 +40,14 @@ public class CommandLineTests
         Assert.Equal(frames, options.EffectiveFrames);
         Assert.Equal(bounded, options.IsBoundedRun);
     }
+
+    [Theory]
+    [InlineData(new string[0], false)]
+    [InlineData(new[] { "--demo" }, true)]
+    [InlineData(new[] { "--demo-primitives", "5" }, true)]
+    [InlineData(new[] { "--skip-intro", "--level", "main/L02" }, false)]
+    public void The_game_runs_unless_the_demo_is_asked_for(string[] args, bool demo) =>
+        Assert.Equal(demo, CommandLine.Parse(args).Options!.Demo);
 
     [Theory]
     [InlineData(new[] { "--bogus" }, "unknown option '--bogus'")]
@@ -58,6 +67,8 @@ public class CommandLineTests
     [InlineData(new[] { "--headless=yes" }, "--headless takes no value")]
     [InlineData(new[] { "--seed", "1", "--seed", "2" }, "--seed is given more than once")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot needs a window")]
+    [InlineData(new[] { "--validate-content", "--headless" }, "--validate-content stands alone")]
+    [InlineData(new[] { "--demo=yes" }, "--demo takes no value")]
     public void Malformed_arguments_are_refused_with_a_message_naming_them(string[] args, string message)
     {
         var result = CommandLine.Parse(args);

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Numerics;
+using Maw.Desktop.Host;
 using Maw.Desktop.Window;
 using Maw.Engine.Rendering;
 
@@ -13,6 +14,21 @@ public class HostHelpersTests
     [InlineData(50f, 100f, 2f, 2560, 100f, 2360f)]
     public void Window_points_become_engine_pixels_y_up(float x, float y, float scale, int height, float ex, float ey) =>
         Assert.Equal(new Vector2(ex, ey), PointerMath.ToEnginePixels(new Vector2(x, y), scale, height));
+
+    [Fact]
+    public void Steady_allocation_tells_one_off_frames_from_per_frame_allocation()
+    {
+        var quiet = new SteadyAllocation();
+        var once = new SteadyAllocation();
+        for (int i = 0; i < 29; i++)
+        {
+            quiet.Record(0);
+            once.Record(i == 20 ? 12336 : 0);
+        }
+
+        Assert.Equal("0 bytes allocated per frame over 29 steady frames", quiet.Describe());
+        Assert.Equal("425 bytes allocated per frame over 29 steady frames (1 of them allocated, 12336 bytes at most)", once.Describe());
+    }
 
     [Fact]
     public void A_wav_image_has_a_pcm_header_and_clipped_16_bit_samples()

@@ -7,7 +7,8 @@ using Maw.Engine.UI;
 
 namespace Maw.Desktop.Tests;
 
-/// <summary>The real <c>maw</c> window under an X server: it opens, draws the demo scene and saves what it drew.</summary>
+/// <summary>The real <c>maw</c> window under an X server with --demo: it opens, draws the renderer's demo scene and saves what it drew.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class WindowSmokeTests : IDisposable
 {
     private const int Width = 720;
@@ -23,11 +24,11 @@ public sealed class WindowSmokeTests : IDisposable
     public void The_demo_scene_shows_the_lit_track_its_objects_labels_and_interface()
     {
         string shot = Path.Combine(_folder, "demo.png");
-        var run = MawProcess.Run(["--frames", "60", "--screenshot", shot, "--seed", "1", "--data-dir", _folder], underXServer: true);
+        var run = MawProcess.Run(["--demo", "--frames", "60", "--screenshot", shot, "--seed", "1", "--data-dir", _folder], underXServer: true);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains($"60 frames at {Width}x{Height}", run.Output, StringComparison.Ordinal);
-        Assert.Contains("; 0 bytes allocated per frame over 29 steady frames", run.Output, StringComparison.Ordinal);
+        SteadyPlay.AssertAllocatesNothingPerFrame(run, frames: 29);
         var image = PngImage.Load(shot);
         Assert.Equal((Width, Height), (image.Width, image.Height));
         Assert.True(DistinctColours(image) > 200, "the picture is nearly blank");
@@ -79,7 +80,7 @@ public sealed class WindowSmokeTests : IDisposable
         int y = Height - (int)button.Center.Y;
         string script = $$"""
             set -u
-            timeout 60 "${MAW[@]}" --data-dir "{{_folder}}" &
+            timeout 60 "${MAW[@]}" --demo --data-dir "{{_folder}}" &
             pid=$!
             wid=$(timeout 30 xdotool search --sync --onlyvisible --name '^Maw$' | head -n 1)
             sleep 1

@@ -26,10 +26,12 @@ public static class CommandLine
           --skip-intro           go straight to the game scene
           --level ID             play one level, e.g. main/L06
           --seed S               seed the random generator with the integer S
-          --demo-primitives N    scatter N extra primitives over the demo track (renderer load test)
+          --demo                 show the renderer's demo scene instead of the game
+          --demo-primitives N    scatter N extra primitives over the demo track (renderer load test; implies --demo)
+          --validate-content     check the content files next to maw, print the report and exit (1 on errors)
           --help                 show this text
 
-        keys: F3 frame statistics, F12 screenshot into the data folder
+        keys: F3 frame statistics, F12 screenshot into the data folder; Escape closes the demo (not the game)
         """;
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)
@@ -71,6 +73,8 @@ public static class CommandLine
                 {
                     "--headless" => options with { Headless = true },
                     "--skip-intro" => options with { SkipIntro = true },
+                    "--demo" => options with { Demo = true },
+                    "--validate-content" => options with { ValidateContent = true },
                     _ => options with { Help = true },
                 };
                 continue;
@@ -116,7 +120,7 @@ public static class CommandLine
                         return Fail($"--demo-primitives needs a whole number from 0 to {MaxDemoPrimitives}, not '{value}'");
                     }
 
-                    options = options with { DemoPrimitives = count };
+                    options = options with { DemoPrimitives = count, Demo = true };
                     break;
                 case "--screenshot":
                     if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
@@ -145,11 +149,16 @@ public static class CommandLine
             return Fail("--screenshot needs a window: it cannot be combined with --headless");
         }
 
+        if (options.ValidateContent && seen.Count > 1)
+        {
+            return Fail("--validate-content stands alone: it checks the content and exits");
+        }
+
         return new CommandLineResult(options, null);
     }
 
     private static bool IsKnown(string name) => name is "--headless" or "--frames" or "--screenshot" or "--data-dir"
-        or "--skip-intro" or "--level" or "--seed" or "--demo-primitives" or "--help";
+        or "--skip-intro" or "--level" or "--seed" or "--demo" or "--demo-primitives" or "--validate-content" or "--help";
 
     private static bool TakesValue(string name) => name is "--frames" or "--screenshot" or "--data-dir" or "--level"
         or "--seed" or "--demo-primitives";

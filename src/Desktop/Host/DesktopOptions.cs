@@ -1,3 +1,5 @@
+using Maw.Game.Composition;
+
 namespace Maw.Desktop.Host;
 
 /// <summary>What the command line asked for. Frames null means run until the window closes or the game quits.</summary>
@@ -23,8 +25,14 @@ public sealed record DesktopOptions
 
     public int? Seed { get; init; }
 
+    /// <summary>Show the renderer's demo scene instead of the game (--demo, implied by --demo-primitives).</summary>
+    public bool Demo { get; init; }
+
     /// <summary>Extra primitives the demo scene scatters over the track (renderer load test).</summary>
     public int DemoPrimitives { get; init; }
+
+    /// <summary>Check the content folder next to the executable, print the report and exit (--validate-content).</summary>
+    public bool ValidateContent { get; init; }
 
     public bool Help { get; init; }
 
@@ -34,5 +42,6 @@ public sealed record DesktopOptions
     /// <summary>Bounded runs step the world by a fixed 1/60 s and draw as fast as they can, so pictures and figures do not depend on the machine.</summary>
     public bool IsBoundedRun => EffectiveFrames is not null;
 
-    public GameOptions ToGameOptions(int seed) => new(SkipIntro, Level, seed);
+    /// <summary>How the game starts for these options; <paramref name="music"/> gives the soundtrack its music (the player's switch still governs it).</summary>
+    public GameOptions ToGameOptions(bool music) => new() { SkipIntro = SkipIntro, Level = Level, Music = music };
 }

@@ -2,10 +2,14 @@ using System.Diagnostics;
 using System.Globalization;
 using Maw.Desktop.Demo;
 using Maw.Engine.Loop;
+using Maw.Game;
 
 namespace Maw.Desktop.Host;
 
-/// <summary>Runs the world without a window, sound or graphics library, then prints what it measured.</summary>
+/// <summary>
+/// Runs the world without a window, sound or graphics library. The game prints a line per scene load,
+/// game-state change and level load; the demo only its frame timings. Either ends with a summary line.
+/// </summary>
 internal static class HeadlessRunner
 {
     public static int Run(DesktopOptions options, TextWriter output)
@@ -13,10 +17,26 @@ internal static class HeadlessRunner
         int seed = options.Seed ?? Environment.TickCount;
         var platform = HostPlatform.Create(options, new HeadlessScreen(), new HeadlessWindow());
         var world = new World(platform, seed, VersionText.Current);
-        world.Resources.Register(nameof(GameOptions), options.ToGameOptions(seed));
         world.Input.TouchSimulation = true;
-        DemoScene.Register(world, new DemoSettings(options.DemoPrimitives));
         int frames = options.EffectiveFrames ?? DesktopOptions.DefaultHeadlessFrames;
+        return options.Demo ? RunDemo(world, options, frames, seed, output) : RunGame(world, options, frames, seed, output);
+    }
+
+    private static int RunGame(World world, DesktopOptions options, int frames, int seed, TextWriter output)
+    {
+        GameLaunch.Start(world, options, music: false);
+        long start = Stopwatch.GetTimestamp();
+        int code = GameComposition.RunHeadless(world, frames, output);
+        world.RunQuitSequence();
+        output.WriteLine(string.Create(
+            CultureInfo.InvariantCulture,
+            $"maw: {world.Time.FrameCount} frames headless (seed {seed}, {world.Time.UnscaledSeconds:F2} s simulated) in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:F0} ms"));
+        return code;
+    }
+
+    private static int RunDemo(World world, DesktopOptions options, int frames, int seed, TextWriter output)
+    {
+        DemoScene.Register(world, new DemoSettings(options.DemoPrimitives));
         var stats = new FrameStats(frames);
         for (int i = 0; i < frames && !world.HasQuit; i++)
         {

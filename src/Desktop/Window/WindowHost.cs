@@ -9,9 +9,10 @@ using Raylib_cs;
 namespace Maw.Desktop.Window;
 
 /// <summary>
-/// Opens the window and runs one world step per frame, drawing in the step's render phase, until the
-/// window closes or the game quits. Bounded runs (--frames, --screenshot) step by a fixed 1/60 s,
-/// draw uncapped and print a frame-time summary.
+/// Opens the window and runs the game (or, with --demo, the renderer's demo scene): one world step per
+/// frame, drawing in the step's render phase, until the window closes or the game quits. The close
+/// button ends the run through the world's quit sequence, so the saves are written. Bounded runs
+/// (--frames, --screenshot) step by a fixed 1/60 s, draw uncapped and print a frame-time summary.
 /// </summary>
 internal static class WindowHost
 {
@@ -35,42 +36,41 @@ internal static class WindowHost
         int seed = options.Seed ?? Environment.TickCount;
         var platform = HostPlatform.Create(options, window, window, log, input, audio);
         var world = new World(platform, seed, VersionText.Current);
-        world.Resources.Register(nameof(GameOptions), options.ToGameOptions(seed));
         world.Input.TouchSimulation = true;
-        var demo = DemoScene.Register(world, new DemoSettings(options.DemoPrimitives));
-        foreach (var clip in demo.Clips)
+        if (options.Demo)
         {
-            audio?.Preload(clip);
+            var demo = DemoScene.Register(world, new DemoSettings(options.DemoPrimitives));
+            foreach (var clip in demo.Clips)
+            {
+                audio?.Preload(clip);
+            }
+        }
+        else
+        {
+            // The music is given to the soundtrack; the player's music switch decides whether it sounds.
+            GameLaunch.Start(world, options, music: true);
         }
 
-        // The demo is not play, so Escape may close it; the game will decide for itself.
-        window.QuitOnEscape = true;
+        // The demo is not play, so Escape may close it; in the game only the close button quits.
+        window.QuitOnEscape = options.Demo;
         using var frame = new FrameRenderer(window, platform.Log, platform.Files.DataFolder);
         int? frames = options.EffectiveFrames;
         var frameStats = new FrameStats(frames ?? 1);
         var renderStats = new FrameStats(frames ?? 1);
         long last = Stopwatch.GetTimestamp();
-        long allocatedAtHalf = GC.GetAllocatedBytesForCurrentThread();
-        long allocatedBeforeLast = allocatedAtHalf;
-        int steadyFrames = 0;
+        var steady = new SteadyAllocation();
         int count = 0;
         int targetFps = world.Application.TargetFrameRate;
         Action<World> render = frame.Draw;
         while (!world.HasQuit)
         {
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             window.Poll();
             input.Sample();
             if (!options.IsBoundedRun && world.Application.TargetFrameRate != targetFps)
             {
                 targetFps = world.Application.TargetFrameRate;
                 window.ApplyFrameRate(targetFps);
-            }
-
-            if (frames is { } bound && count == bound - 1)
-            {
-                // The last frame may save a screenshot; steady play is measured up to it.
-                allocatedBeforeLast = GC.GetAllocatedBytesForCurrentThread();
-                steadyFrames = count - (bound / 2);
             }
 
             float dt = options.IsBoundedRun ? WindowDefaults.FixedFrameSeconds : Raylib.GetFrameTime();
@@ -94,9 +94,10 @@ internal static class WindowHost
             renderStats.Record(frame.LastDrawMilliseconds);
             frame.Diagnostics.RecordFrame(frameMs);
             last = now;
-            if (frames is { } total && count == total / 2)
+            // Steady play: the second half of the frames, without the last one, which may save a screenshot.
+            if (frames is { } total && count > total / 2 && count < total)
             {
-                allocatedAtHalf = GC.GetAllocatedBytesForCurrentThread();
+                steady.Record(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             }
 
             if (lastFrame)
@@ -105,22 +106,21 @@ internal static class WindowHost
             }
         }
 
-        long steadyBytes = allocatedBeforeLast - allocatedAtHalf;
         world.RunQuitSequence();
         if (frames is not null)
         {
-            output.WriteLine(Summary(window, frameStats, renderStats, frame.Stats, steadyBytes / Math.Max(1, steadyFrames), steadyFrames));
+            output.WriteLine(Summary(window, frameStats, renderStats, frame.Stats, steady));
         }
 
         return 0;
     }
 
     /// <summary>The one line a bounded run ends with: timings, what the last frame drew, steady allocation.</summary>
-    private static string Summary(RaylibWindow window, FrameStats frames, FrameStats draws, RenderStats s, long bytesPerFrame, int steadyFrames) =>
+    private static string Summary(RaylibWindow window, FrameStats frames, FrameStats draws, RenderStats s, SteadyAllocation steady) =>
         string.Create(
             CultureInfo.InvariantCulture,
             $"maw: {frames.Count} frames at {window.Width}x{window.Height}: frame {frames.Describe()}; draw {draws.Describe()}; " +
             $"{s.Parts} parts in {s.MeshDraws} mesh draws ({s.InstancedParts} instanced, {s.TranslucentDraws} translucent, {s.Culled} culled), " +
             $"{s.ShadowDraws} shadows, {s.WorldLabels} labels, {s.InterfaceDraws} interface draws; " +
-            $"{bytesPerFrame} bytes allocated per frame over {steadyFrames} steady frames");
+            $"{steady.Describe()}");
 }
