@@ -23,13 +23,19 @@ internal static class MawProcess
     }
 
     /// <summary>
-    /// Runs a bash script (under the X server when asked) in which <c>"${MAW[@]}"</c> starts maw:
-    /// for driving the window from outside, e.g. with xdotool.
+    /// Runs a bash script (under the X server when asked) in which <c>"${MAW[@]}"</c> starts maw and
+    /// <c>"${CLOSE[@]}" WINDOW_ID</c> asks a window to close as its close button does: for driving the
+    /// window from outside, e.g. with xdotool.
     /// </summary>
     public static Outcome RunScript(string script, bool underXServer, TimeSpan? timeout = null)
     {
         string path = Path.Combine(Path.GetTempPath(), "maw-script-" + Guid.NewGuid().ToString("N") + ".sh");
-        File.WriteAllText(path, $"MAW=(\"{DotnetHost}\" \"{Path.Combine(BuildFolder, "maw.dll")}\")\n{script}");
+        string tests = Path.Combine(BuildFolder, "Maw.Desktop.Tests.dll");
+        File.WriteAllText(path, $"""
+            MAW=("{DotnetHost}" "{Path.Combine(BuildFolder, "maw.dll")}")
+            CLOSE=("{DotnetHost}" "{tests}" {TestTools.CloseWindowCommand})
+            {script}
+            """);
         try
         {
             return Start("bash", [path], underXServer, timeout);
