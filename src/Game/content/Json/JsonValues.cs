@@ -1,0 +1,82 @@
+using System.Text.Json;
+
+namespace Maw.Game.Content.Json;
+
+/// <summary>Small readings of JSON values shared by the shape and field checks.</summary>
+internal static class JsonValues
+{
+    /// <summary>What a value is, for "found …" in messages.</summary>
+    public static string Found(JsonElement value) => value.ValueKind switch
+    {
+        JsonValueKind.String => $"the text \"{Clip(value.GetString() ?? "")}\"",
+        JsonValueKind.Number => "the number " + Clip(value.GetRawText()),
+        JsonValueKind.True => "true",
+        JsonValueKind.False => "false",
+        JsonValueKind.Null => "null",
+        JsonValueKind.Array => "an array",
+        JsonValueKind.Object => "an object",
+        _ => "nothing",
+    };
+
+    public static bool TryNumber(JsonElement value, out double number)
+    {
+        number = 0;
+        return value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out number) && float.IsFinite((float)number);
+    }
+
+    public static bool TryInteger(JsonElement value, out int number)
+    {
+        number = 0;
+        return value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out number);
+    }
+
+    /// <summary>Whether the value is an array of <paramref name="min"/> to <paramref name="max"/> finite numbers.</summary>
+    public static bool IsNumberArray(JsonElement value, int min, int max)
+    {
+        if (value.ValueKind != JsonValueKind.Array)
+        {
+            return false;
+        }
+
+        int length = value.GetArrayLength();
+        if (length < min || length > max)
+        {
+            return false;
+        }
+
+        foreach (var item in value.EnumerateArray())
+        {
+            if (!TryNumber(item, out _))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>"a, b or c" for up to 12 names, the first 12 and a count beyond.</summary>
+    public static string OneOf(IEnumerable<string> names)
+    {
+        var list = names.ToList();
+        if (list.Count == 0)
+        {
+            return "(none defined)";
+        }
+
+        if (list.Count == 1)
+        {
+            return list[0];
+        }
+
+        const int Shown = 12;
+        if (list.Count > Shown)
+        {
+            return string.Join(", ", list.Take(Shown)) + $" or one of {list.Count - Shown} more";
+        }
+
+        return string.Join(", ", list.Take(list.Count - 1)) + " or " + list[^1];
+    }
+
+    private static string Clip(string text) => text.Length <= 40 ? text : text[..37] + "...";
+}
