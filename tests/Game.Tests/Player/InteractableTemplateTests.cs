@@ -5,6 +5,7 @@ using Maw.Engine.Maths;
 using Maw.Engine.Physics;
 using Maw.Engine.Rendering;
 using Maw.Engine.Testing;
+using Maw.Game.Content;
 using Maw.Game.Content.Model;
 using Maw.Game.Content.Templates;
 using Maw.Game.Core.GameStates;
@@ -13,6 +14,7 @@ using Maw.Game.Flow.Levels;
 using Maw.Game.Player.Interactables;
 using Maw.Game.Player.Templates;
 using Maw.Game.Player.Track;
+using Maw.Game.Tests.Content;
 
 namespace Maw.Game.Tests.Player;
 
@@ -125,6 +127,41 @@ public sealed class InteractableTemplateTests
     }
 
     [Fact]
+    public void Every_gap_ramp_drop_zone_and_switcher_of_the_shipped_levels_builds_with_the_contents_curves_and_materials()
+    {
+        var content = ContentLoader.LoadAndValidate(ContentFiles.RepositoryFolder).Content;
+        var refs = new ContentTemplateReferences(content);
+        int built = 0;
+        foreach (var level in content.MainLevels)
+        {
+            var host = NewHost();
+            var profile = TrackProfile.Of(level.Record, Catalog);
+            foreach (var section in level.Record.Sections.Where(s => PlayerTemplates.Factories.ContainsKey(s.Template)))
+            {
+                var request = new TemplateRequest(Catalog.FieldsOf(section), refs) { Section = section };
+                host.World.Instantiate(PlayerTemplates.Factories[section.Template](request));
+                built++;
+            }
+
+            foreach (var placed in level.Record.Objects.Where(o => PlayerTemplates.Factories.ContainsKey(o.Template)))
+            {
+                var request = new TemplateRequest(Catalog.FieldsOf(placed), refs);
+                host.World.Instantiate(PlayerTemplates.Factories[placed.Template](request), profile.Resolve(placed.At), Quaternion.Identity);
+                built++;
+            }
+
+            host.Step();
+            Assert.All(All<RampInteractable>(host), r => Assert.Same(refs.TrackCurve("pipe"), r.targetCartesianGetter));
+            Assert.All(All<DropInteractable>(host), d => Assert.Equal(0f, d.targetTransform!.Position.Y, 5));
+            Assert.All(All<EmptyRoad>(host), g => Assert.True(KorvidObjectHelper.TryToGetObj<EmptyRoad>(g.Node.InstanceId, out _)));
+        }
+
+        Assert.True(built >= 15, $"{built} objects built");
+        Assert.Equal(14f, refs.TrackCurve("pipe")!.divisionFactor);
+        Assert.Equal("conveyor", refs.Material("conveyor")!.Name);
+    }
+
+    [Fact]
     public void A_gap_whose_fail_volume_reaches_its_surface_is_refused()
     {
         var host = NewHost();
@@ -138,6 +175,14 @@ public sealed class InteractableTemplateTests
         var host = TestHost.Create();
         new Node(host.World, "States").AddComponent<GameStateHandler>();
         return host;
+    }
+
+    private static List<T> All<T>(TestHost host)
+        where T : class
+    {
+        var list = new List<T>();
+        host.World.FindAll(list);
+        return list;
     }
 
     private static Dictionary<string, JsonElement> Parse(string json)
