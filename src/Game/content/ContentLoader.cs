@@ -205,7 +205,7 @@ public static class ContentLoader
             }
             catch (Exception e) when (e is ArgumentException or InvalidOperationException or FormatException)
             {
-                sink.Add("", "could not be read as camera settings: " + e.Message);
+                sink.Add("", $"could not be read as camera settings ({e.Message}); expected the camera table");
             }
 
             return new ContentTable<CameraSettings>(path, null);
@@ -278,7 +278,8 @@ public static class ContentLoader
             catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
             {
                 string path = e is JsonException { Path: { } p } ? p.TrimStart('$').TrimStart('.') : "";
-                sink.Add(path, "could not be read: " + e.Message);
+                int cut = e.Message.IndexOf(" Path: ", StringComparison.Ordinal);
+                sink.Add(path, "could not be read: " + (cut > 0 ? e.Message[..cut] : e.Message).TrimEnd('.') + "; expected a value of the field's type");
                 return null;
             }
         }

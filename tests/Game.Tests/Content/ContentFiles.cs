@@ -13,13 +13,15 @@ public sealed class ContentFiles : IContentSource
     /// <summary>The content/ folder of the repository, found above the test's base directory.</summary>
     public static string RepositoryFolder { get; } = FindRepositoryFolder();
 
+    private static Dictionary<string, byte[]> Repository { get; } = ReadRepository();
+
     /// <summary>A copy of every file of the repository's content folder.</summary>
     public static ContentFiles CopyOfRepository()
     {
         var files = new ContentFiles();
-        foreach (string path in Directory.EnumerateFiles(RepositoryFolder, "*.json", SearchOption.AllDirectories))
+        foreach (var (path, bytes) in Repository)
         {
-            files._files[Path.GetRelativePath(RepositoryFolder, path).Replace('\\', '/')] = File.ReadAllBytes(path);
+            files._files[path] = bytes;
         }
 
         return files;
@@ -63,6 +65,17 @@ public sealed class ContentFiles : IContentSource
         int at = text.IndexOf(after, StringComparison.Ordinal);
         Assert.True(at >= 0, $"'{after}' is not in {path}");
         return Set(path, text[..(at + after.Length)]);
+    }
+
+    private static Dictionary<string, byte[]> ReadRepository()
+    {
+        var files = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+        foreach (string path in Directory.EnumerateFiles(RepositoryFolder, "*.json", SearchOption.AllDirectories))
+        {
+            files[Path.GetRelativePath(RepositoryFolder, path).Replace('\\', '/')] = File.ReadAllBytes(path);
+        }
+
+        return files;
     }
 
     private static string FindRepositoryFolder()

@@ -50,6 +50,10 @@ public sealed class ContentValidatorTests
             f => f.Replace(L3, "\"title\": \"Fast and Slow\",", "\"title\": \"Fast and Slow\", \"titel\": \"x\","),
             L3, "titel", ["unknown field", "expected one of id, title"]
         ),
+        new("field written twice",
+            f => f.Replace(L3, "\"power\": 8, \"duration\": 1.5", "\"power\": 8, \"power\": 9, \"duration\": 1.5"),
+            L3, "objects[0].fields.power", ["is written more than once", "expected each field once"]
+        ),
         new("out-of-range template value",
             f => f.Replace(L1, "\"farAwayDistance\": 4", "\"farAwayDistance\": -1"),
             L1, "sections[2].fields.farAwayDistance", ["-1 is out of range", "expected more than 0"]
@@ -77,6 +81,12 @@ public sealed class ContentValidatorTests
         new("fall without a drop",
             f => f.Replace(L2, "{ \"template\": \"drop\", \"at\": [0, 224], \"fields\": { \"targetY\": 0, \"curve\": \"gentle\" } }", "{ \"template\": \"zone.speed\", \"at\": [0, 200] }"),
             L2, "sections[2]", ["the road falls from y 2.5 to y 0 at z 226 with no drop", "expected a drop"]
+        ),
+        new("platform that no ramp leads up to",
+            f => f.Replace(L2, "{ \"template\": \"ramp\", \"at\": [0, 60], \"fields\": { \"targetY\": 2.5, \"targetCurve\": \"pipe\", \"rampOffset\": 3 } },", "")
+                  .Replace(L2, "{ \"template\": \"zone.speed\", \"at\": [0, 95], \"fields\": { \"power\": 6, \"duration\": 1.5 } },", "")
+                  .Replace(L2, "{ \"template\": \"drop\", \"at\": [0, 124], \"fields\": { \"targetY\": 0, \"curve\": \"gentle\" } },", ""),
+            L2, "sections[3]", ["the player never reaches this road at y 2.5: no ramp leads up to it", "expected a ramp (template \"ramp\", targetY 2.5) before z 66"]
         ),
         new("ramp that leads down",
             f => f.Replace(L2, "\"targetY\": 2.5, \"targetCurve\": \"pipe\", \"rampOffset\": 3", "\"targetY\": -1, \"targetCurve\": \"pipe\", \"rampOffset\": 3"),

@@ -1,9 +1,13 @@
 namespace Maw.Game.Content.Json;
 
-/// <summary>The 1-based line at which each JSON path of one file starts.</summary>
-internal sealed class JsonLineMap
+/// <summary>
+/// The 1-based line at which each JSON path of one file starts. A map made with a builder fills itself on its first
+/// lookup, so files without errors are never walked for lines.
+/// </summary>
+internal sealed class JsonLineMap(Action<JsonLineMap>? build = null)
 {
     private readonly Dictionary<string, int> _lines = new(StringComparer.Ordinal);
+    private Action<JsonLineMap>? _build = build;
 
     public static JsonLineMap Empty { get; } = new();
 
@@ -12,6 +16,12 @@ internal sealed class JsonLineMap
     /// <summary>The line of <paramref name="path"/>, or of its nearest ancestor that is in the file; null when none is.</summary>
     public int? LineOf(string path)
     {
+        if (_build is { } build)
+        {
+            _build = null;
+            build(this);
+        }
+
         while (true)
         {
             if (_lines.TryGetValue(path, out int line))

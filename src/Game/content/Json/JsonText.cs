@@ -21,11 +21,10 @@ internal static class JsonText
         }
 
         var span = bytes.Span;
-        var newlines = NewlineOffsets(span);
         int invalid = FirstInvalidUtf8(span);
         if (invalid >= 0)
         {
-            errors.Add(new ContentError(file, "", LineAt(newlines, invalid), string.Create(
+            errors.Add(new ContentError(file, "", LineAt(NewlineOffsets(span), invalid), string.Create(
                 CultureInfo.InvariantCulture,
                 $"byte 0x{span[invalid]:X2} at offset {invalid} is not UTF-8 text; expected a JSON document in UTF-8")));
             return null;
@@ -37,15 +36,17 @@ internal static class JsonText
             return null;
         }
 
-        var lines = new JsonLineMap();
-        string reached = "";
         try
         {
-            Map(span, newlines, lines, ref reached);
-            return new ParsedJson(JsonDocument.Parse(bytes, ContentJson.DocumentOptions), lines);
+            var document = JsonDocument.Parse(bytes, ContentJson.DocumentOptions);
+            var text = bytes;
+            return new ParsedJson(document, new JsonLineMap(map => Map(text.Span, map, out _)));
         }
         catch (JsonException e)
         {
+            // Walk the text again to learn the path the reader had reached when it failed.
+            Map(span, new JsonLineMap(), out string reached);
+
             long column = (e.BytePositionInLine ?? 0) + 1;
             int? line = e.LineNumber is long l ? (int)l + 1 : null;
             errors.Add(new ContentError(file, reached, line, string.Create(
@@ -63,44 +64,56 @@ internal static class JsonText
         return text.TrimEnd('.');
     }
 
-    private static void Map(ReadOnlySpan<byte> span, List<int> newlines, JsonLineMap lines, ref string reached)
+    /// <summary>Records the line of every path; false when the text stops being JSON, with the path reached by then.</summary>
+    private static bool Map(ReadOnlySpan<byte> span, JsonLineMap lines, out string reached)
     {
+        var newlines = NewlineOffsets(span);
         var reader = new Utf8JsonReader(span, ContentJson.ReaderOptions);
         var stack = new List<Frame>();
-        while (reader.Read())
+        reached = "";
+        try
         {
-            int line = LineAt(newlines, reader.TokenStartIndex);
-            switch (reader.TokenType)
+            while (reader.Read())
             {
-                case JsonTokenType.PropertyName:
+                int line = LineAt(newlines, reader.TokenStartIndex);
+                switch (reader.TokenType)
                 {
-                    var top = stack[^1];
-                    top.Property = reader.GetString() ?? "";
-                    reached = JsonPath.Property(top.Path, top.Property);
-                    lines.Set(reached, line);
-                    break;
+                    case JsonTokenType.PropertyName:
+                    {
+                        var top = stack[^1];
+                        top.Property = reader.GetString() ?? "";
+                        reached = JsonPath.Property(top.Path, top.Property);
+                        lines.Set(reached, line);
+                        break;
+                    }
+
+                    case JsonTokenType.StartObject:
+                    case JsonTokenType.StartArray:
+                        reached = ValuePath(stack);
+                        lines.Set(reached, line);
+                        stack.Add(new Frame(reached, reader.TokenType == JsonTokenType.StartArray));
+                        break;
+
+                    case JsonTokenType.EndObject:
+                    case JsonTokenType.EndArray:
+                        reached = stack[^1].Path;
+                        stack.RemoveAt(stack.Count - 1);
+                        ValueDone(stack);
+                        break;
+
+                    default:
+                        reached = ValuePath(stack);
+                        lines.Set(reached, line);
+                        ValueDone(stack);
+                        break;
                 }
-
-                case JsonTokenType.StartObject:
-                case JsonTokenType.StartArray:
-                    reached = ValuePath(stack);
-                    lines.Set(reached, line);
-                    stack.Add(new Frame(reached, reader.TokenType == JsonTokenType.StartArray));
-                    break;
-
-                case JsonTokenType.EndObject:
-                case JsonTokenType.EndArray:
-                    reached = stack[^1].Path;
-                    stack.RemoveAt(stack.Count - 1);
-                    ValueDone(stack);
-                    break;
-
-                default:
-                    reached = ValuePath(stack);
-                    lines.Set(reached, line);
-                    ValueDone(stack);
-                    break;
             }
+
+            return true;
+        }
+        catch (JsonException)
+        {
+            return false;
         }
     }
 

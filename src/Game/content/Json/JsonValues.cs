@@ -9,11 +9,18 @@ internal static class JsonValues
     public static string Found(JsonElement value) => value.ValueKind switch
     {
         JsonValueKind.String => $"the text \"{Clip(value.GetString() ?? "")}\"",
-        JsonValueKind.Number => "the number " + Clip(value.GetRawText()),
+        JsonValueKind.Number => TryNumber(value, out _)
+            ? "the number " + Clip(value.GetRawText())
+            : $"the number {Clip(value.GetRawText())}, which is too large",
         JsonValueKind.True => "true",
         JsonValueKind.False => "false",
         JsonValueKind.Null => "null",
-        JsonValueKind.Array => "an array",
+        JsonValueKind.Array => value.GetArrayLength() switch
+        {
+            0 => "an empty array",
+            1 => "an array of 1 item",
+            int n => $"an array of {n} items",
+        },
         JsonValueKind.Object => "an object",
         _ => "nothing",
     };
@@ -54,6 +61,25 @@ internal static class JsonValues
 
         return true;
     }
+
+    /// <summary>The names an object lists more than once, in order of their second appearance.</summary>
+    public static IReadOnlyList<string> Repeated(JsonElement value)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var repeated = new List<string>();
+        foreach (var property in value.EnumerateObject())
+        {
+            if (!seen.Add(property.Name) && !repeated.Contains(property.Name))
+            {
+                repeated.Add(property.Name);
+            }
+        }
+
+        return repeated;
+    }
+
+    /// <summary>The message for a field an object lists more than once.</summary>
+    public const string RepeatedMessage = "is written more than once; expected each field once";
 
     /// <summary>"a, b or c" for up to 12 names, the first 12 and a count beyond.</summary>
     public static string OneOf(IEnumerable<string> names)

@@ -1,5 +1,7 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Maw.Game.Content.Model;
 
 namespace Maw.Game.Content.Json;
@@ -11,6 +13,8 @@ namespace Maw.Game.Content.Json;
 /// </summary>
 internal sealed class ShapeChecker(ErrorSink errors)
 {
+    private static readonly ConcurrentDictionary<Type, RecordShape> Shapes = new();
+
     private readonly JsonSerializerOptions _options = ContentJson.Options;
 
     /// <summary>Checks <paramref name="value"/> as a <paramref name="type"/>; true when it has no fault.</summary>
@@ -90,7 +94,8 @@ internal sealed class ShapeChecker(ErrorSink errors)
             return $"an array of {Plural(Describe(item))}";
         }
 
-        var required = _options.GetTypeInfo(type).Properties.Where(p => p.IsRequired).Select(p => p.Name).ToList();
+        var required = Shapes.GetOrAdd(type, static (t, options) => RecordShape.Of(options.GetTypeInfo(t)), _options)
+            .Properties.Where(p => p.Required).Select(p => p.Name).ToList();
         return required.Count == 0 ? "an object" : "an object with " + string.Join(", ", required);
     }
 
@@ -102,6 +107,11 @@ internal sealed class ShapeChecker(ErrorSink errors)
             nullable = true;
         }
 
+        if (type == typeof(JsonElement))
+        {
+            return;
+        }
+
         if (value.ValueKind == JsonValueKind.Null)
         {
             if (!nullable)
@@ -109,11 +119,6 @@ internal sealed class ShapeChecker(ErrorSink errors)
                 Mistyped(value, type, path);
             }
 
-            return;
-        }
-
-        if (type == typeof(JsonElement))
-        {
             return;
         }
 
@@ -171,6 +176,7 @@ internal sealed class ShapeChecker(ErrorSink errors)
         {
             if (Expect(value.ValueKind == JsonValueKind.Object, value, type, path))
             {
+                Repeated(value, path);
                 foreach (var field in value.EnumerateObject())
                 {
                     Value(field.Value, fieldType, JsonPath.Property(path, field.Name), nullable: false, range: null);
@@ -201,31 +207,38 @@ internal sealed class ShapeChecker(ErrorSink errors)
             return;
         }
 
-        var properties = _options.GetTypeInfo(type).Properties;
+        var shape = Shapes.GetOrAdd(type, static (t, options) => RecordShape.Of(options.GetTypeInfo(t)), _options);
+        Repeated(value, path);
         foreach (var field in value.EnumerateObject())
         {
-            if (!properties.Any(p => p.Name == field.Name))
+            if (!shape.ByName.ContainsKey(field.Name))
             {
-                errors.Add(JsonPath.Property(path, field.Name), "unknown field; expected one of " + JsonValues.OneOf(properties.Select(p => p.Name)));
+                errors.Add(JsonPath.Property(path, field.Name), "unknown field; expected one of " + shape.Names);
             }
         }
 
-        foreach (var property in properties)
+        foreach (var property in shape.Properties)
         {
             string at = JsonPath.Property(path, property.Name);
             if (!value.TryGetProperty(property.Name, out var field))
             {
-                if (property.IsRequired)
+                if (property.Required)
                 {
-                    errors.Add(at, "missing; expected " + Describe(property.PropertyType));
+                    errors.Add(at, "missing; expected " + Describe(property.Type));
                 }
 
                 continue;
             }
 
-            var range = property.AttributeProvider?.GetCustomAttributes(typeof(ContentRangeAttribute), inherit: false)
-                .OfType<ContentRangeAttribute>().FirstOrDefault();
-            Value(field, property.PropertyType, at, property.IsSetNullable, range);
+            Value(field, property.Type, at, property.Nullable, property.Range);
+        }
+    }
+
+    private void Repeated(JsonElement value, string path)
+    {
+        foreach (string name in JsonValues.Repeated(value))
+        {
+            errors.Add(JsonPath.Property(path, name), JsonValues.RepeatedMessage);
         }
     }
 
@@ -331,4 +344,23 @@ internal sealed class ShapeChecker(ErrorSink errors)
         "a whole number" => "whole numbers",
         _ => "entries, each " + description,
     };
+
+    private sealed record PropertyShape(string Name, Type Type, bool Required, bool Nullable, ContentRangeAttribute? Range);
+
+    /// <summary>The fields of a record type as JSON sees them, read once per type.</summary>
+    private sealed record RecordShape(IReadOnlyList<PropertyShape> Properties, IReadOnlyDictionary<string, PropertyShape> ByName, string Names)
+    {
+        public static RecordShape Of(JsonTypeInfo info)
+        {
+            var properties = info.Properties
+                .Select(p => new PropertyShape(
+                    p.Name,
+                    p.PropertyType,
+                    p.IsRequired,
+                    p.IsSetNullable,
+                    p.AttributeProvider?.GetCustomAttributes(typeof(ContentRangeAttribute), inherit: false).OfType<ContentRangeAttribute>().FirstOrDefault()))
+                .ToList();
+            return new RecordShape(properties, properties.ToDictionary(p => p.Name, StringComparer.Ordinal), JsonValues.OneOf(properties.Select(p => p.Name)));
+        }
+    }
 }

@@ -8,7 +8,7 @@ namespace Maw.Game.Content.Validation;
 internal sealed class FieldChecker(ErrorSink errors, ReferenceIndex references, TemplateCatalog catalog)
 {
     /// <summary>Checks an instance's fields; <paramref name="owner"/> names the schema's owner in messages ("template \"ramp\"").</summary>
-    public bool Fields(IReadOnlyDictionary<string, JsonElement> values, IReadOnlyList<FieldSpec> schema, string path, string owner)
+    public bool Fields(IReadOnlyDictionary<string, JsonElement> values, IReadOnlyList<TemplateField> schema, string path, string owner)
     {
         int before = errors.Count;
         foreach (string name in values.Keys)
@@ -19,16 +19,16 @@ internal sealed class FieldChecker(ErrorSink errors, ReferenceIndex references, 
             }
         }
 
-        foreach (var spec in schema)
+        foreach (var field in schema)
         {
-            string at = JsonPath.Property(path, spec.Name);
-            if (values.TryGetValue(spec.Name, out var value))
+            string at = JsonPath.Property(path, field.Name);
+            if (values.TryGetValue(field.Name, out var value))
             {
-                Value(value, spec.Type, spec.Range, spec.Rule, at);
+                Value(value, field.Type, field.Range, field.Rule, at);
             }
-            else if (spec.Required)
+            else if (field.Required)
             {
-                errors.Add(at, $"missing; {owner} needs {spec.Name}: expected {spec.Type.Describe()} ({Lower(spec.Description)})");
+                errors.Add(at, $"missing; {owner} needs {field.Name}: expected {field.Type.Describe()} ({Lower(field.Description)})");
             }
         }
 
@@ -61,6 +61,11 @@ internal sealed class FieldChecker(ErrorSink errors, ReferenceIndex references, 
             {
                 errors.Add(typePath, $"unknown {noun} \"{name}\"; expected one of {JsonValues.OneOf(catalog.NamesOf(kind))}");
                 continue;
+            }
+
+            foreach (string repeated in JsonValues.Repeated(item))
+            {
+                errors.Add(JsonPath.Property(at, repeated), JsonValues.RepeatedMessage);
             }
 
             var values = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
@@ -186,13 +191,19 @@ internal sealed class FieldChecker(ErrorSink errors, ReferenceIndex references, 
             return false;
         }
 
+        int before = errors.Count;
+        foreach (string repeated in JsonValues.Repeated(value))
+        {
+            errors.Add(JsonPath.Property(path, repeated), JsonValues.RepeatedMessage);
+        }
+
         var values = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
         foreach (var property in value.EnumerateObject())
         {
             values[property.Name] = property.Value;
         }
 
-        return Fields(values, type.Fields, path, $"\"{path[(path.LastIndexOf('.') + 1)..]}\"");
+        return Fields(values, type.Fields, path, $"the field \"{path[(path.LastIndexOf('.') + 1)..]}\"") && errors.Count == before;
     }
 
     private bool ListValue(JsonElement value, FieldType type, string path)

@@ -19,6 +19,7 @@ internal sealed class TrackCheck
     private readonly ErrorSink _errors;
     private readonly List<Piece> _pieces = [];
     private readonly List<Change> _changes = [];
+    private readonly List<(float Y, float From, float To)> _driven = [];
 
     public TrackCheck(LevelRecord level, TemplateCatalog catalog, ErrorSink errors)
     {
@@ -52,6 +53,7 @@ internal sealed class TrackCheck
 
     public void Run()
     {
+        int before = _errors.Count;
         var at = _level.Player.At;
         var under = _pieces.Where(p => !p.IsGap && p.Z.Contains(at.Z) && p.X.Contains(at.X)).OrderBy(p => p.Y).FirstOrDefault();
         if (under is null)
@@ -118,7 +120,9 @@ internal sealed class TrackCheck
             {
                 if (change.TargetY >= height - Tolerance)
                 {
-                    _errors.Add(target, $"{Number(change.TargetY)} is not below y {Number(height)}, the road the drop stands on; expected less than {Number(height)} (a ramp leads up)");
+                    var above = _pieces.FirstOrDefault(p => !p.IsGap && p.Y > height + Tolerance && p.Z.Contains(change.Z));
+                    string hint = above is null ? "" : $"; the road at y {Number(above.Y)} here ({Name(above)}) has no ramp leading up to it";
+                    _errors.Add(target, $"{Number(change.TargetY)} is not below y {Number(height)}, the road the drop stands on; expected less than {Number(height)} (a ramp leads up){hint}");
                     return;
                 }
 
@@ -138,6 +142,29 @@ internal sealed class TrackCheck
         }
 
         Cover(height, curve, cursor, End);
+        if (_errors.Count == before)
+        {
+            Unreached();
+        }
+    }
+
+    /// <summary>A road above the player's path that the player never drives on has no ramp leading up to it.</summary>
+    private void Unreached()
+    {
+        foreach (var piece in _pieces)
+        {
+            if (piece.IsGap || _driven.Any(d => Same(d.Y, piece.Y) && d.From < piece.Z.To && piece.Z.From < d.To))
+            {
+                continue;
+            }
+
+            float middle = piece.Z.Middle;
+            var below = _driven.FirstOrDefault(d => d.From <= middle && middle <= d.To);
+            if (_driven.Count > 0 && below.To > below.From && below.Y < piece.Y)
+            {
+                _errors.Add(Name(piece), $"the player never reaches this road at y {Number(piece.Y)}: no ramp leads up to it; expected a ramp (template \"ramp\", targetY {Number(piece.Y)}) before z {Number(piece.Z.From)}");
+            }
+        }
     }
 
     private void CheckCurve(Change change, Piece road, string path, string verb)
@@ -155,6 +182,8 @@ internal sealed class TrackCheck
         {
             return;
         }
+
+        _driven.Add((height, from, to));
 
         var points = new SortedSet<float> { from, to };
         foreach (var p in _pieces)
