@@ -143,9 +143,9 @@ public static class DevMovementScene
     {
         var canvas = Node.Create<RectTransform>(world, "Interface");
         canvas.AddComponent<Canvas>();
-        var hint = Label(world, "Hint", canvas, new Vector2(0.5f, 0.3f), new Vector2(0f, 0f), new Vector2(1000f, 120f), HintText, 64f);
-        Label(world, "Keys", canvas, new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(1040f, 80f), KeysText, 40f);
-        Label(world, "Title", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(1000f, 80f), SceneName, 44f);
+        var hint = Label(world, "Hint", canvas, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(1000f, 120f), HintText, 64f);
+        Label(world, "Title", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(1000f, 70f), SceneName, 44f);
+        Label(world, "Keys", canvas, new Vector2(0.5f, 0f), new Vector2(0f, 45f), new Vector2(1040f, 60f), KeysText, 34f);
         return hint;
     }
 

@@ -19,7 +19,6 @@ internal sealed class DevPalette
     public static readonly Color Body = Color.FromHex("#FFD166");
     public static readonly Color Dot = Color.FromHex("#3A2E1E");
     public static readonly Color Shoulder = Color.FromHex("#7A5CFF");
-    public static readonly Color Gun = Color.FromHex("#3A3A4A");
     public static readonly Color Pole = Color.FromHex("#E6E6F0");
     public static readonly Color Sign = Color.FromHex("#2E9BFF");
     public static readonly Color Star = Color.FromHex("#FFD60A");
@@ -56,8 +55,6 @@ internal sealed class DevPalette
     public Material DotMaterial { get; } = new("dev.dot", Dot);
 
     public Material ShoulderMaterial { get; } = new("dev.shoulder", Shoulder);
-
-    public Material GunMaterial { get; } = new("dev.gun", Gun);
 
     public Material PoleMaterial { get; } = new("dev.pole", Pole);
 

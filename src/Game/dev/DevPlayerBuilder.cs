@@ -1,7 +1,6 @@
 using System.Numerics;
 using Maw.Engine.Core;
 using Maw.Engine.Loop;
-using Maw.Engine.Maths;
 using Maw.Engine.Physics;
 using Maw.Engine.Rendering;
 using Maw.Game.Input;
@@ -14,7 +13,8 @@ namespace Maw.Game.Dev;
 /// Builds the player as the player template lays it out: a root "Player" with a kinematic body, the unit
 /// (<see cref="UnitManager"/> and <see cref="UnitLocomotion"/>, which moves the root) and three steering
 /// controllers; under it the steered "Model" (the rolling body ball of radius 0.55 with dots and two shoulders, the
-/// gap-test origin 0.5 up), the camera follower (0.5 up, 0.5 ahead) and the gyro (1 up, carrying two gun stubs).
+/// gap-test origin 0.5 up), the camera follower (0.5 up, 0.5 ahead) and the gyro (1 up; it carries the guns in
+/// play, nothing here).
 /// The follower and the gyro hang under offset nodes, since a controller sets its target's local position.
 /// </summary>
 internal static class DevPlayerBuilder
@@ -67,14 +67,6 @@ internal static class DevPlayerBuilder
         var gyroOffset = new Node(world, "GyroOffset", root);
         gyroOffset.Transform.LocalPosition = GyroOffset;
         var gyro = new Node(world, "Gyro", gyroOffset);
-        foreach (float sign in DevTrackBuilder.Sides)
-        {
-            var gun = new Node(world, sign < 0f ? "Gun Left" : "Gun Right", gyro);
-            gun.Transform.LocalPosition = new Vector3(sign * 0.62f, 0.05f, 0.1f);
-            Part(world, "Box", gun, MeshRef.Cube, palette.GunMaterial, Vector3.Zero, new Vector3(0.22f, 0.22f, 0.4f));
-            Part(world, "Barrel", gun, MeshRef.Cylinder(), palette.GunMaterial, new Vector3(0f, 0f, 0.37f), new Vector3(0.1f, 0.35f, 0.1f))
-                .Transform.LocalRotation = Quat.Euler(90f, 0f, 0f);
-        }
 
         var locomotion = root.AddComponent<UnitLocomotion>();
         locomotion.moveTransform = root.Transform;

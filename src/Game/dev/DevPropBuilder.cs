@@ -18,7 +18,7 @@ namespace Maw.Game.Dev;
 internal static class DevPropBuilder
 {
     /// <summary>World z of the start gantry.</summary>
-    public const float StartGantryZ = 8f;
+    public const float StartGantryZ = 25f;
 
     /// <summary>World z of the gantries with a sliding sign.</summary>
     public static readonly float[] GantryZ = [60f, 260f, 340f, 420f, 500f, 570f];
@@ -28,6 +28,9 @@ internal static class DevPropBuilder
 
     /// <summary>Height of a gantry's beam above the verge.</summary>
     public const float GantryClearance = 4.5f;
+
+    /// <summary>How far the start banner hangs below its beam: low enough for the preparing view to show it.</summary>
+    public const float BannerDrop = 2.3f;
 
     /// <summary>Maces, discs and the near trees stand at this |x|.</summary>
     public const float VergeX = 5.3f;
@@ -97,8 +100,13 @@ internal static class DevPropBuilder
     {
         var beam = BuildFrame(world, parent, "Start Gantry", StartGantryZ, content, palette);
         var holder = new Node(world, "Start Banner", beam);
-        holder.Transform.LocalPosition = new Vector3(0f, 0.75f, 0f);
+        holder.Transform.LocalPosition = new Vector3(0f, -BannerDrop, 0f);
         var banner = new Node(world, "Banner", holder);
+        foreach (float sign in DevTrackBuilder.Sides)
+        {
+            Part(world, "Rod", banner, MeshRef.Cube, palette.PoleMaterial, new Vector3(sign * 1.3f, BannerDrop * 0.5f, 0f), new Vector3(0.06f, BannerDrop, 0.06f));
+        }
+
         Part(world, "Board", banner, MeshRef.Cube, palette.BannerMaterial, Vector3.Zero, new Vector3(3.2f, 1.1f, 0.2f));
         Label(world, "Text", banner, new Vector3(0f, 0f, -0.15f), "GO!", 0.8f);
         return (TweenEffector)content.BannerPop.AddTo(holder);
