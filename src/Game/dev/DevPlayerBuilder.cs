@@ -39,7 +39,7 @@ internal static class DevPlayerBuilder
         var root = new Node(world, "Player") { Layer = Layers.Player };
         root.AddComponent<Rigidbody>().IsKinematic = true;
 
-        var model = new Node(world, "Model", root);
+        var model = new Node(world, "Model", root) { Layer = Layers.Player };
         var body = Part(world, "Body", model, MeshRef.Sphere(), palette.BodyMaterial, new Vector3(0f, BodyRadius, 0f), new Vector3(BodyRadius * 2f), shadow: true);
         Vector3[] dots = [new(0f, 0f, -0.48f), new(0f, 0f, 0.48f), new(0f, 0.48f, 0f), new(0f, -0.48f, 0f), new(0.48f, 0f, 0f), new(-0.48f, 0f, 0f)];
         foreach (var dot in dots)

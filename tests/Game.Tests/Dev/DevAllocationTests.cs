@@ -1,3 +1,5 @@
+using Maw.Game.Dev;
+
 namespace Maw.Game.Tests.Dev;
 
 public sealed class DevAllocationTests
@@ -14,7 +16,9 @@ public sealed class DevAllocationTests
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
-        Assert.True(f.Player.Position.Z > 100f, $"z = {f.Player.Position.Z}");
+
+        // The measured frames run past the start of the raised section, where the slab stands over the road.
+        Assert.True(f.Player.Position.Z > DevMovementScene.RaisedStartZ, $"z = {f.Player.Position.Z}");
         Assert.NotEqual(0f, f.Director.Controllers[0].CurrentPos.X);
     }
 

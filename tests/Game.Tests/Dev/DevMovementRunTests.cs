@@ -36,27 +36,23 @@ public sealed class DevMovementRunTests
         var f = new DevSceneFixture();
         var model = f.Director.Controllers[0];
         float bound = DevMovementScene.SteeringBound;
-        var trace = new List<(float Tracked, float X, float Roll, float Yaw, float Follower, float Gyro)>();
-        void Record() => trace.Add((model.CurrentPos.X, f.Model.LocalPosition.X, f.ModelRoll, DevSceneFixture.Wrap180(f.Model.LocalEulerAngles.Y),
-            f.Director.CameraFollower!.LocalPosition.X, f.Director.Gyro!.LocalPosition.X));
-
+        (float Tracked, float X, float Roll, float Yaw, float Follower, float Gyro) Sample() =>
+            (model.CurrentPos.X, f.Model.LocalPosition.X, f.ModelRoll, DevSceneFixture.Wrap180(f.Model.LocalEulerAngles.Y),
+             f.Director.CameraFollower!.LocalPosition.X, f.Director.Gyro!.LocalPosition.X);
         float widest = 0f;
         f.EveryFrame = () => widest = MathF.Max(widest, MathF.Abs(f.Model.LocalPosition.X));
+
         f.Tap();
         f.Run(1f);
         f.DragTo(DevSceneFixture.Open.X + 100f, 1f);
-        Record();
-        var onRight = trace[^1];
+        var onRight = Sample();
         f.DragTo(DevSceneFixture.Open.X + 600f, 2f);
-        Record();
-        var atRightBound = trace[^1];
+        var atRightBound = Sample();
         f.DragTo(DevSceneFixture.Open.X - 640f, 2f);
-        Record();
-
-        var atLeftBound = trace[^1];
+        var atLeftBound = Sample();
         f.Host.Input.ReleasePointer();
         f.Run(4f);
-        Record();
+        var released = Sample();
 
         Assert.Equal(100f * 0.016f, onRight.Tracked, 1);
         Assert.True(onRight.Roll > 5f, $"roll {onRight.Roll} on the right");
@@ -68,7 +64,7 @@ public sealed class DevMovementRunTests
         Assert.Equal(-bound, atLeftBound.Tracked);
         Assert.True(atLeftBound.Roll < -5f, $"roll {atLeftBound.Roll} on the left");
         Assert.Equal(-1.2f, atLeftBound.Follower, 3);
-        Assert.Equal(0f, trace[^1].Yaw, 1);
+        Assert.Equal(0f, released.Yaw, 1);
         Assert.InRange(widest, 3f, bound);
         Assert.Equal(GameState.InGame, f.States.CurrentState);
         Assert.InRange(f.Player.Position.Z, 98f, 101f);
