@@ -1,0 +1,20 @@
+namespace Maw.Game.Content.Model;
+
+/// <summary>The table files, as paths inside the content folder ("tables/curves.json"). Left-out tables are not read.</summary>
+public sealed record TableFilesRecord
+{
+    /// <summary>Track cross-section curves, keyed curves and gradients.</summary>
+    public required string Curves { get; init; }
+
+    /// <summary>The palette of named colours and the materials.</summary>
+    public required string Materials { get; init; }
+
+    /// <summary>Primitive models: parts of unit meshes with a material each.</summary>
+    public string? Models { get; init; }
+
+    /// <summary>The state cameras, their noise and the shake (read by the camera loader).</summary>
+    public string? Cameras { get; init; }
+
+    /// <summary>Interface texts, colours and layout (read by the interface; only its JSON is checked here).</summary>
+    public string? Ui { get; init; }
+}

@@ -1,0 +1,22 @@
+namespace Maw.Game.Content.Templates;
+
+/// <summary>The names of the template kinds registered by <see cref="DefaultTemplates"/>.</summary>
+public static class TemplateNames
+{
+    public const string Road = "road";
+    public const string Gap = "gap";
+    public const string Ramp = "ramp";
+    public const string Drop = "drop";
+    public const string SpeedZone = "zone.speed";
+    public const string SpeedOverrideZone = "zone.override";
+    public const string ModeSwitcher = "mode.switch";
+    public const string Prop = "prop";
+
+    public const string Mover = "Mover";
+    public const string Rotator = "Rotator";
+    public const string AnimationMover = "AnimationMover";
+    public const string AnimationRotator = "AnimationRotator";
+    public const string AnimationScaler = "AnimationScaler";
+    public const string TweenEffector = "TweenEffector";
+    public const string AutoBasicRotation = "AutoBasicRotation";
+}

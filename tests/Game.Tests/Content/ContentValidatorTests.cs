@@ -1,0 +1,228 @@
+using Maw.Game.Content;
+
+namespace Maw.Game.Tests.Content;
+
+/// <summary>
+/// The validator on broken copies of the shipped content: each case breaks one file in one way and names the error
+/// it must produce, by file, path and the words of its message (what is wrong and what was expected).
+/// </summary>
+public sealed class ContentValidatorTests
+{
+    private const string Game = "game.json";
+    private const string L1 = "levels/level_01.json";
+    private const string L2 = "levels/level_02.json";
+    private const string L3 = "levels/level_03.json";
+    private const string Curves = "tables/curves.json";
+    private const string Materials = "tables/materials.json";
+    private const string Models = "tables/models.json";
+
+    private static readonly Case[] Cases =
+    [
+        new("unknown template",
+            f => f.Replace(L1, "\"template\": \"gap\",  \"z\": [60, 72]", "\"template\": \"gapp\", \"z\": [60, 72]"),
+            L1, "sections[2].template", ["unknown template \"gapp\"", "expected a section template: gap or road"]
+        ),
+        new("object template used as a section",
+            f => f.Replace(L3, "{ \"template\": \"road\", \"z\": [145, 265]", "{ \"template\": \"ramp\", \"z\": [145, 265]"),
+            L3, "sections[2].template", ["\"ramp\" is an object template", "expected a section template"]
+        ),
+        new("missing template field",
+            f => f.Replace(L2, "\"targetY\": 2.5, \"targetCurve\": \"pipe\", \"rampOffset\": 3", "\"targetCurve\": \"pipe\", \"rampOffset\": 3"),
+            L2, "objects[0].fields.targetY", ["missing", "template \"ramp\" needs targetY", "expected a number"]
+        ),
+        new("missing record field",
+            f => f.Replace(L3, "\"bonusStart\": 260,", ""),
+            L3, "bonusStart", ["missing", "expected a number"]
+        ),
+        new("mistyped template field",
+            f => f.Replace(L3, "\"power\": 8, \"duration\": 1.5", "\"power\": \"fast\", \"duration\": 1.5"),
+            L3, "objects[0].fields.power", ["found the text \"fast\"", "expected a number"]
+        ),
+        new("mistyped record field",
+            f => f.Replace(Game, "\"previousLevelCount\": 3", "\"previousLevelCount\": \"three\""),
+            Game, "levels.previousLevelCount", ["found the text \"three\"", "expected a whole number"]
+        ),
+        new("unknown enum name",
+            f => f.Replace(L2, "\"z\": [66, 126], \"x\": [-4, 4], \"y\": 2.5, \"fields\": { \"curve\": \"pipe\", \"style\": \"Platform\"", "\"z\": [66, 126], \"x\": [-4, 4], \"y\": 2.5, \"fields\": { \"curve\": \"pipe\", \"style\": \"platform\""),
+            L2, "sections[3].fields.style", ["unknown value \"platform\"", "expected one of Road, Platform"]
+        ),
+        new("unknown field",
+            f => f.Replace(L3, "\"title\": \"Fast and Slow\",", "\"title\": \"Fast and Slow\", \"titel\": \"x\","),
+            L3, "titel", ["unknown field", "expected one of id, title"]
+        ),
+        new("field written twice",
+            f => f.Replace(L3, "\"power\": 8, \"duration\": 1.5", "\"power\": 8, \"power\": 9, \"duration\": 1.5"),
+            L3, "objects[0].fields.power", ["is written more than once", "expected each field once"]
+        ),
+        new("out-of-range template value",
+            f => f.Replace(L1, "\"farAwayDistance\": 4", "\"farAwayDistance\": -1"),
+            L1, "sections[2].fields.farAwayDistance", ["-1 is out of range", "expected more than 0"]
+        ),
+        new("out-of-range record value",
+            f => f.Replace(Curves, "{ \"id\": \"flat\",   \"resolution\": 100", "{ \"id\": \"flat\",   \"resolution\": 1"),
+            Curves, "track[0].resolution", ["1 is out of range", "expected from 2 to 10000"]
+        ),
+        new("track curve with poles on the road",
+            f => f.Replace(Curves, "\"divisionFactor\": 14", "\"divisionFactor\": 8"),
+            Curves, "track[2].divisionFactor", ["poles at x ±3.545, on the road", "expected more than 10.186"]
+        ),
+        new("unsorted table",
+            f => f.Replace(Curves, "[[0, 0], [0.5, 0.5], [1, 1]]", "[[0, 0], [1, 1], [0.5, 0.5]]"),
+            Curves, "curves[3].keys[2]", ["time 0.5 comes after time 1", "not sorted", "expected keys in ascending time"]
+        ),
+        new("unit curve not ending at 1",
+            f => f.Replace(Curves, "[[0, 0, 0, 0], [1, 1, 2, 2]]", "[[0, 0, 0, 0], [0.8, 1, 2, 2]]"),
+            Curves, "curves[2].keys[1]", ["last key is at time 0.8", "expected the last key at time 1"]
+        ),
+        new("rise without a ramp",
+            f => f.Replace(L3, "{ \"template\": \"road\", \"z\": [145, 265], \"x\": [-4, 4], \"y\": 0", "{ \"template\": \"road\", \"z\": [145, 265], \"x\": [-4, 4], \"y\": 1"),
+            L3, "sections[2]", ["the road rises from y 0 to y 1 at z 145 with no ramp before it", "expected a ramp"]
+        ),
+        new("fall without a drop",
+            f => f.Replace(L2, "{ \"template\": \"drop\", \"at\": [0, 224], \"fields\": { \"targetY\": 0, \"curve\": \"gentle\" } }", "{ \"template\": \"zone.speed\", \"at\": [0, 200] }"),
+            L2, "sections[2]", ["the road falls from y 2.5 to y 0 at z 226 with no drop", "expected a drop"]
+        ),
+        new("platform that no ramp leads up to",
+            f => f.Replace(L2, "{ \"template\": \"ramp\", \"at\": [0, 60], \"fields\": { \"targetY\": 2.5, \"targetCurve\": \"pipe\", \"rampOffset\": 3 } },", "")
+                  .Replace(L2, "{ \"template\": \"zone.speed\", \"at\": [0, 95], \"fields\": { \"power\": 6, \"duration\": 1.5 } },", "")
+                  .Replace(L2, "{ \"template\": \"drop\", \"at\": [0, 124], \"fields\": { \"targetY\": 0, \"curve\": \"gentle\" } },", ""),
+            L2, "sections[3]", ["the player never reaches this road at y 2.5: no ramp leads up to it", "expected a ramp (template \"ramp\", targetY 2.5) before z 66"]
+        ),
+        new("ramp that leads down",
+            f => f.Replace(L2, "\"targetY\": 2.5, \"targetCurve\": \"pipe\", \"rampOffset\": 3", "\"targetY\": -1, \"targetCurve\": \"pipe\", \"rampOffset\": 3"),
+            L2, "objects[0].fields.targetY", ["-1 is not above y 0", "expected more than 0"]
+        ),
+        new("break in the road",
+            f => f.Replace(L1, "\"z\": [164, 245]", "\"z\": [164, 230]"),
+            L1, "sections[10].z", ["no road at y 0 from z 230 to z 245", "expected the road at the player's height to run without a break from z -12 to z 245"]
+        ),
+        new("lane left open without a gap",
+            f => f.Replace(L1, "{ \"template\": \"gap\",  \"z\": [110, 122], \"x\": [0, 4], \"y\": 0,\n      \"fields\": { \"failTrigger\": { \"y\": [-3, -0.6] } } },", ""),
+            L1, "sections[4].x", ["covers only x -4 to 0", "expected the whole width from x -4 to 4"]
+        ),
+        new("gap across the whole road",
+            f => f.Replace(L1, "{ \"template\": \"road\", \"z\": [60, 72], \"x\": [0, 4], \"y\": 0, \"fields\": { \"curve\": \"gentle\" } },", "")
+                  .Replace(L1, "\"z\": [60, 72], \"x\": [-4, 0]", "\"z\": [60, 72], \"x\": [-4, 4]"),
+            L1, "sections[1]", ["the gap leaves no road at y 0 from z 60 to z 72", "expected road beside it"]
+        ),
+        new("gap whose fail volume reaches its surface",
+            f => f.Replace(L1, "\"failTrigger\": { \"y\": [-3, -0.6], \"zExtra\": 3 }", "\"failTrigger\": { \"y\": [-3, 0.5], \"zExtra\": 3 }"),
+            L1, "sections[2].fields.failTrigger.y", ["top at y 0.5 is not below the gap's surface at y 0", "expected [bottom, top] with top below 0"]
+        ),
+        new("gap without its fail volume",
+            f => f.Replace(L1, "\"x\": [0, 4], \"y\": 0,\n      \"fields\": { \"failTrigger\": { \"y\": [-3, -0.6] } } }", "\"x\": [0, 4], \"y\": 0 }"),
+            L1, "sections[5].fields.failTrigger", ["missing", "template \"gap\" needs failTrigger", "expected an object with y"]
+        ),
+        new("steering curve changed without a ramp",
+            f => f.Replace(L3, "\"z\": [120, 145], \"x\": [-4, 4], \"y\": 0, \"fields\": { \"curve\": \"gentle\"", "\"z\": [120, 145], \"x\": [-4, 4], \"y\": 0, \"fields\": { \"curve\": \"pipe\""),
+            L3, "sections[1].fields.curve", ["\"pipe\" is not the curve the player steers with here (\"gentle\")", "expected \"gentle\""]
+        ),
+        new("zone past the road's edge",
+            f => f.Replace(L3, "\"at\": [-2, 55]", "\"at\": [-3, 55]"),
+            L3, "objects[1].at", ["x -3 puts the edge of the \"zone.override\" at x -5, past the road", "expected x from -2 to 2"]
+        ),
+        new("unresolved curve reference",
+            f => f.Replace(L2, "\"targetY\": 2.5, \"targetCurve\": \"pipe\", \"rampOffset\": 3", "\"targetY\": 2.5, \"targetCurve\": \"pipes\", \"rampOffset\": 3"),
+            L2, "objects[0].fields.targetCurve", ["unknown track curve \"pipes\"", "expected one of bonus, flat, gentle or pipe"]
+        ),
+        new("unresolved model reference",
+            f => f.Replace(L1, "\"at\": [-8, 30], \"fields\": { \"model\": \"prop.tree\" }", "\"at\": [-8, 30], \"fields\": { \"model\": \"prop.bush\" }"),
+            L1, "decor[5].fields.model", ["unknown model \"prop.bush\"", "expected one of prop.banner.finish"]
+        ),
+        new("unresolved material reference in a table",
+            f => f.Replace(Models, "{ \"mesh\": \"Cube\", \"material\": \"fence\", \"at\": [0, 0.35, 0]", "{ \"mesh\": \"Cube\", \"material\": \"fences\", \"at\": [0, 0.35, 0]"),
+            Models, "models[3].parts[0].material", ["unknown material \"fences\"", "expected one of"]
+        ),
+        new("unresolved palette colour",
+            f => f.Replace(Materials, "{ \"id\": \"road.meadow\",     \"color\": \"road.light\" }", "{ \"id\": \"road.meadow\",     \"color\": \"road.lite\" }"),
+            Materials, "materials[0].color", ["unknown colour \"road.lite\"", "expected one of"]
+        ),
+        new("unknown mechanic",
+            f => f.Replace(L3, "{ \"type\": \"Mover\"", "{ \"type\": \"Mvoer\""),
+            L3, "decor[4].mechanics[0].type", ["unknown mechanic \"Mvoer\"", "expected one of AnimationMover"]
+        ),
+        new("mechanic with a bad field",
+            f => f.Replace(L3, "\"moveSpeed\": 0.6", "\"moveSpeed\": 0"),
+            L3, "decor[4].mechanics[0].moveSpeed", ["0 is out of range", "expected more than 0"]
+        ),
+        new("duplicate level id",
+            f => f.Replace(L2, "\"id\": \"L02\"", "\"id\": \"L01\""),
+            L2, "id", ["\"L01\" is already the id of levels/level_01.json", "expected an id no other level uses"]
+        ),
+        new("duplicate table id",
+            f => f.Replace(Materials, "[\"rail\",           \"#FFFFFF\"],", "[\"rail\",           \"#FFFFFF\"], [\"verge\", \"#00FF00\"],"),
+            Materials, "palette[4][0]", ["\"verge\" is already the id of palette[3]", "expected a unique id"]
+        ),
+        new("level listed twice",
+            f => f.Replace(Game, "\"main\": [\"level_01\", \"level_02\", \"level_03\"]", "\"main\": [\"level_01\", \"level_02\", \"level_01\"]"),
+            Game, "levels.main[2]", ["\"level_01\" is already listed at levels.main[0]", "expected each level once"]
+        ),
+        new("level listed but missing",
+            f => f.Replace(Game, "\"main\": [\"level_01\", \"level_02\", \"level_03\"]", "\"main\": [\"level_01\", \"level_02\", \"level_03\", \"level_04\"]"),
+            Game, "levels.main[3]", ["no level file levels/level_04.json", "expected a file"]
+        ),
+        new("table path outside the content folder",
+            f => f.Replace(Game, "\"tables/models.json\"", "\"../models.json\""),
+            Game, "tables.models", ["\"../models.json\" is not a file inside the content folder", "expected a relative path"]
+        ),
+        new("unknown manager",
+            f => f.Replace(Game, "\"CameraStateManager\"]", "\"CameraStateManagr\"]"),
+            Game, "managers.secondary[1]", ["unknown manager \"CameraStateManagr\"", "expected one of GameManager"]
+        ),
+        new("binding of an unlisted manager",
+            f => f.Replace(Game, "\"HapticManager\", \"InputManager\"],\n    \"secondary\"", "\"InputManager\"],\n    \"secondary\""),
+            Game, "bindings[6]", ["binds HapticManager, which the manager groups do not list", "expected HapticManager in managers.initial"]
+        ),
+        new("tutorial count that leaves nothing to draw",
+            f => f.Replace(Game, "\"tutorialLevelCount\": 1", "\"tutorialLevelCount\": 3"),
+            Game, "levels.tutorialLevelCount", ["leaves no main level for the random draw", "expected less than 3"]
+        ),
+        new("camera table fault",
+            f => f.Replace("cameras.json", "\"defaultBlend\": 0.5", "\"defaultBlend\": -1"),
+            "cameras.json", "defaultBlend", ["-1 is out of range"]
+        ),
+        new("truncated JSON",
+            f => f.Truncate(L1, after: "\"failTrigger\": { \"y\": [-3, -0.6], \"zExtra\": 3 }"),
+            L1, "sections[2].fields.failTrigger", ["not valid JSON", "expected a complete JSON document"]
+        ),
+        new("random bytes",
+            f => f.Set(L2, RandomBytes(7, 400)),
+            L2, "", ["is not UTF-8 text", "expected a JSON document in UTF-8"]
+        ),
+        new("empty file",
+            f => f.Set(L3, ""),
+            L3, "", ["the file is empty", "expected a complete JSON document"]
+        ),
+    ];
+
+    public static TheoryData<string> Faults => [.. Cases.Select(c => c.Fault)];
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void A_broken_file_gives_one_error_naming_file_path_and_expectation(string fault)
+    {
+        var (_, breakIt, file, path, words) = Cases.Single(c => c.Fault == fault);
+        var result = ContentLoader.LoadAndValidate(breakIt(ContentFiles.CopyOfRepository()));
+
+        string report = ContentReport.Format(result.Errors);
+        Assert.True(result.Errors.Count == 1, $"{fault}: expected one error, got:\n{report}");
+        var error = result.Errors[0];
+        Assert.True(error.File == file && error.Path == path, $"{fault}: expected {file} at '{path}', got:\n{report}");
+        foreach (string word in words)
+        {
+            Assert.Contains(word, error.Message, StringComparison.Ordinal);
+        }
+
+        Assert.NotNull(error.Line);
+        Assert.StartsWith($"{file}:{error.Line}: ", error.ToString(), StringComparison.Ordinal);
+    }
+
+    private sealed record Case(string Fault, Func<ContentFiles, ContentFiles> Break, string File, string Path, string[] Words);
+
+    private static byte[] RandomBytes(int seed, int length)
+    {
+        var bytes = new byte[length];
+        new Random(seed).NextBytes(bytes);
+        return bytes;
+    }
+}
