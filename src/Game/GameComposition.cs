@@ -91,15 +91,14 @@ public static class GameComposition
         var options = content.Options;
         var totalMoney = new FloatVariable(TotalMoneyName);
         var levelMoney = new FloatVariable(LevelMoneyName);
-        var main = content.MainLevels ?? GameLevels.CreateMain();
-        var random = content.RandomLevels ?? GameLevels.CreateRandom();
+        var lists = GameLevels.Resolve(content, log);
         return new GameSceneSetup
         {
             Ui = ui,
             InitialManagers =
             [
                 ManagerTemplates.Game(totalMoney),
-                ManagerTemplates.Levels(main, random, SpecificLevel(main, options.Level, log)),
+                ManagerTemplates.Levels(lists, SpecificLevel(lists.Main, options.Level, log)),
                 ManagerTemplates.Score(totalMoney, levelMoney),
                 SettingsManagerTemplate.Create(),
                 AudioManagerTemplate.Create(soundTrack: options.Music ? new SoundLibrary().Get(SoundLibrary.MusicMain) : null),
