@@ -40,6 +40,9 @@ public sealed class Autoplayer : IInputSource
     /// <summary>Clearance (world units) the planner keeps from a gap's side.</summary>
     public const float GapClearance = 0.6f;
 
+    /// <summary>How far to either side of its lane the player's body touches zones, in world units.</summary>
+    public const float BodyReach = 0.7f;
+
     /// <summary>The shortest stretch of road ahead the planner reads, in world units.</summary>
     public const float MinimumLookAhead = 18f;
 
@@ -364,7 +367,7 @@ public sealed class Autoplayer : IInputSource
         for (int i = 0; i < zones.Count; i++)
         {
             var zone = zones[i];
-            if (zone.ZTo < z || zone.ZFrom > z + look || lane < zone.XFrom || lane > zone.XTo
+            if (zone.ZTo < z || zone.ZFrom > z + look || lane + BodyReach < zone.XFrom || lane - BodyReach > zone.XTo
                 || MathF.Abs(layout.HeightAt(MathF.Max(z, zone.ZFrom)) - zone.Y) > LevelLayout.HeightTolerance)
             {
                 continue;

@@ -35,6 +35,9 @@ public sealed class LevelBuilder
     /// <summary>Depth of a road section's collider below its surface.</summary>
     public const float ColliderDepth = 1f;
 
+    /// <summary>How far before a ramp or drop the height it stands at is read, in world units.</summary>
+    private const float StepEpsilon = 0.001f;
+
     /// <summary>How far below a platform its slab reaches when no lower road lies under it.</summary>
     public const float DefaultSlabDepth = 2.5f;
 
@@ -190,7 +193,8 @@ public sealed class LevelBuilder
         private void BuildObject(Node parent, PlacedObjectRecord placed, int index)
         {
             var fields = _catalog.FieldsOf(placed);
-            var at = SurfacePosition(placed.At);
+            bool changesHeight = placed.Template is TemplateNames.Ramp or TemplateNames.Drop;
+            var at = SurfacePosition(placed.At, changesHeight);
             var template = Factory(placed.Template)(new TemplateRequest(fields, _refs));
             var node = world.Instantiate(template, at, Quat.Euler(0f, placed.Yaw, 0f), parent);
             node.Name = Named(placed.Template, index);
@@ -275,15 +279,18 @@ public sealed class LevelBuilder
             }
         }
 
-        /// <summary>Where an object stands: its own y, or the surface of the player's road at its x and z.</summary>
-        private Vector3 SurfacePosition(LevelPosition at)
+        /// <summary>
+        /// Where an object stands: its own y, or the surface of the player's road at its x and z. A ramp or drop
+        /// (<paramref name="before"/>) stands on the road the player drives on up to it, not on the one it leads to.
+        /// </summary>
+        private Vector3 SurfacePosition(LevelPosition at, bool before = false)
         {
             if (at.Y is not null)
             {
                 return profile.Resolve(at);
             }
 
-            float y = profile.HeightAt(at.Z);
+            float y = profile.HeightAt(before ? at.Z - StepEpsilon : at.Z);
             return new Vector3(at.X, y + CurveAt(at.Z, y).GetHeight(at.X), at.Z);
         }
 

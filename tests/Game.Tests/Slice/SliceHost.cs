@@ -24,7 +24,7 @@ internal sealed class SliceHost
 
     private static readonly Lazy<GameContent> s_content = new(static () => GameContent.FromFolder(ContentPath));
 
-    public SliceHost(int seed = 1, IMonotonicClock? clock = null, bool autoplay = true)
+    public SliceHost(int seed = 1, IMonotonicClock? clock = null, bool autoplay = true, bool silentAudio = false)
     {
         Host = TestHost.Create(seed);
         GameStatics.ResetAll();
@@ -39,7 +39,7 @@ internal sealed class SliceHost
             MonotonicClock = clock ?? Host.MonotonicClock,
             Screen = Host.Screen,
             Window = Host.Window,
-            Audio = Host.Audio,
+            Audio = silentAudio ? Maw.Engine.Audio.SilentAudioDevice.Instance : Host.Audio,
             Input = Autoplayer,
         };
         World = new World(Platform, seed) { RethrowCallbackExceptions = true };
