@@ -205,7 +205,7 @@ public static class ContentLoader
             }
             catch (Exception e) when (e is ArgumentException or InvalidOperationException or FormatException)
             {
-                sink.Add("", "could not be read as camera settings: " + e.Message);
+                sink.Add("", $"could not be read as camera settings ({e.Message}); expected the camera table");
             }
 
             return new ContentTable<CameraSettings>(path, null);

@@ -1,6 +1,6 @@
 using Maw.Game.Content;
 using Maw.Game.Content.Templates;
-using static Maw.Game.Content.Templates.FieldSpec;
+using static Maw.Game.Content.Templates.TemplateField;
 
 namespace Maw.Game.Tests.Content;
 

@@ -3,7 +3,7 @@ using System.Text.Json;
 using Maw.Engine.Maths;
 using Maw.Game.Core.GameStates;
 using Maw.Game.Content.Json;
-using static Maw.Game.Content.Templates.FieldSpec;
+using static Maw.Game.Content.Templates.TemplateField;
 
 namespace Maw.Game.Content.Templates;
 
@@ -116,7 +116,7 @@ public static class DefaultTemplates
 
     private static void RegisterMechanics(TemplateCatalog catalog)
     {
-        FieldSpec[] common =
+        TemplateField[] common =
         [
             Optional("updateType", FieldType.EnumOf("None", "Normal", "Fixed", "Late"), "Normal", "Which frame callback ticks it."),
             Optional("initType", FieldType.EnumOf("Create", "Enable", "Start", "Manually"), "Create", "When it starts; Manually waits for gameplay to start it."),

@@ -17,7 +17,7 @@ public sealed class FieldType
     public ReferenceKind Reference { get; private init; }
 
     /// <summary>The fields of an <see cref="FieldKind.Object"/>.</summary>
-    public IReadOnlyList<FieldSpec> Fields { get; private init; } = [];
+    public IReadOnlyList<TemplateField> Fields { get; private init; } = [];
 
     /// <summary>The item type of a <see cref="FieldKind.List"/>.</summary>
     public FieldType? Item { get; private init; }
@@ -44,7 +44,7 @@ public sealed class FieldType
 
     public static FieldType ReferenceTo(ReferenceKind kind) => new(FieldKind.Reference) { Reference = kind };
 
-    public static FieldType ObjectOf(params FieldSpec[] fields) => new(FieldKind.Object) { Fields = [.. fields] };
+    public static FieldType ObjectOf(params TemplateField[] fields) => new(FieldKind.Object) { Fields = [.. fields] };
 
     public static FieldType ListOf(FieldType item, int minCount = 0) => new(FieldKind.List) { Item = item, MinCount = minCount };
 

@@ -9,10 +9,10 @@ namespace Maw.Game.Content.Templates;
 /// The field values of one template instance, typed, with the schema's defaults for the fields the instance leaves
 /// out. Meant for validated content: a value of the wrong type, or a field the schema does not have, throws.
 /// </summary>
-public sealed class TemplateFields(IReadOnlyList<FieldSpec> schema, IReadOnlyDictionary<string, JsonElement> values)
+public sealed class TemplateFields(IReadOnlyList<TemplateField> schema, IReadOnlyDictionary<string, JsonElement> values)
 {
     /// <summary>Whether the instance sets the field itself.</summary>
-    public bool IsSet(string name) => values.ContainsKey(Spec(name).Name);
+    public bool IsSet(string name) => values.ContainsKey(Field(name).Name);
 
     public float Number(string name) => Read(name, static e => e.GetSingle(), static d => Convert.ToSingle(d, CultureInfo.InvariantCulture));
 
@@ -23,8 +23,8 @@ public sealed class TemplateFields(IReadOnlyList<FieldSpec> schema, IReadOnlyDic
     /// <summary>A text, enum name or reference id; null when unset without a default.</summary>
     public string? Text(string name)
     {
-        var spec = Spec(name);
-        return values.TryGetValue(name, out var value) ? value.GetString() : spec.Default as string;
+        var field = Field(name);
+        return values.TryGetValue(name, out var value) ? value.GetString() : field.Default as string;
     }
 
     public Vector3 Vector(string name) => Read(
@@ -44,7 +44,7 @@ public sealed class TemplateFields(IReadOnlyList<FieldSpec> schema, IReadOnlyDic
     /// <summary>The fields of an object field; all defaults when the instance leaves it out.</summary>
     public TemplateFields Object(string name)
     {
-        var spec = Spec(name);
+        var field = Field(name);
         var nested = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
         if (values.TryGetValue(name, out var value))
         {
@@ -54,34 +54,34 @@ public sealed class TemplateFields(IReadOnlyList<FieldSpec> schema, IReadOnlyDic
             }
         }
 
-        return new TemplateFields(spec.Type.Fields, nested);
+        return new TemplateFields(field.Type.Fields, nested);
     }
 
     /// <summary>The items of a list field; empty when unset.</summary>
     public IReadOnlyList<JsonElement> List(string name)
     {
-        Spec(name);
+        Field(name);
         return values.TryGetValue(name, out var value) ? [.. value.EnumerateArray()] : [];
     }
 
     private T Read<T>(string name, Func<JsonElement, T> read, Func<object, T> fromDefault)
     {
-        var spec = Spec(name);
+        var field = Field(name);
         if (values.TryGetValue(name, out var value))
         {
             return read(value);
         }
 
-        return spec.Default is { } d ? fromDefault(d) : throw new InvalidOperationException($"Field '{name}' is unset and has no default.");
+        return field.Default is { } d ? fromDefault(d) : throw new InvalidOperationException($"Field '{name}' is unset and has no default.");
     }
 
-    private FieldSpec Spec(string name)
+    private TemplateField Field(string name)
     {
-        foreach (var spec in schema)
+        foreach (var field in schema)
         {
-            if (spec.Name == name)
+            if (field.Name == name)
             {
-                return spec;
+                return field;
             }
         }
 

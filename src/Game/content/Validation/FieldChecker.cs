@@ -8,7 +8,7 @@ namespace Maw.Game.Content.Validation;
 internal sealed class FieldChecker(ErrorSink errors, ReferenceIndex references, TemplateCatalog catalog)
 {
     /// <summary>Checks an instance's fields; <paramref name="owner"/> names the schema's owner in messages ("template \"ramp\"").</summary>
-    public bool Fields(IReadOnlyDictionary<string, JsonElement> values, IReadOnlyList<FieldSpec> schema, string path, string owner)
+    public bool Fields(IReadOnlyDictionary<string, JsonElement> values, IReadOnlyList<TemplateField> schema, string path, string owner)
     {
         int before = errors.Count;
         foreach (string name in values.Keys)
@@ -19,16 +19,16 @@ internal sealed class FieldChecker(ErrorSink errors, ReferenceIndex references, 
             }
         }
 
-        foreach (var spec in schema)
+        foreach (var field in schema)
         {
-            string at = JsonPath.Property(path, spec.Name);
-            if (values.TryGetValue(spec.Name, out var value))
+            string at = JsonPath.Property(path, field.Name);
+            if (values.TryGetValue(field.Name, out var value))
             {
-                Value(value, spec.Type, spec.Range, spec.Rule, at);
+                Value(value, field.Type, field.Range, field.Rule, at);
             }
-            else if (spec.Required)
+            else if (field.Required)
             {
-                errors.Add(at, $"missing; {owner} needs {spec.Name}: expected {spec.Type.Describe()} ({Lower(spec.Description)})");
+                errors.Add(at, $"missing; {owner} needs {field.Name}: expected {field.Type.Describe()} ({Lower(field.Description)})");
             }
         }
 

@@ -7,7 +7,7 @@ namespace Maw.Game.Content.Templates;
 /// whether an instance must set it, its default otherwise, the range of a number, and a description for the
 /// documentation.
 /// </summary>
-public sealed record FieldSpec(string Name, FieldType Type, string Description)
+public sealed record TemplateField(string Name, FieldType Type, string Description)
 {
     public bool Required { get; init; }
 
@@ -21,10 +21,10 @@ public sealed record FieldSpec(string Name, FieldType Type, string Description)
     public Func<JsonElement, string?>? Rule { get; init; }
 
     /// <summary>A field every instance must set.</summary>
-    public static FieldSpec Need(string name, FieldType type, string description, NumberRange? range = null) =>
+    public static TemplateField Need(string name, FieldType type, string description, NumberRange? range = null) =>
         new(name, type, description) { Required = true, Range = range };
 
     /// <summary>A field with a default.</summary>
-    public static FieldSpec Optional(string name, FieldType type, object? defaultValue, string description, NumberRange? range = null) =>
+    public static TemplateField Optional(string name, FieldType type, object? defaultValue, string description, NumberRange? range = null) =>
         new(name, type, description) { Default = defaultValue, Range = range };
 }
