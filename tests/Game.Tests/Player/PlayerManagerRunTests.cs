@@ -130,4 +130,39 @@ public sealed class PlayerManagerRunTests
         Assert.Equal(["in-game", "fail"], scene.UI.Shown);
         Assert.Equal((0, 0), (scene.Game.CoreSaveData.LevelNumber, scene.Game.CoreSaveData.LevelIndex));
     }
+
+    [Fact]
+    public void Running_and_steering_between_contacts_allocates_nothing_after_warm_up()
+    {
+        var scene = PlayerManagerScene.Boot(l => l.Road(-12f, 20f)
+            .Road(20f, 30f, xFrom: -1f)
+            .Gap(new GapSettings { ZFrom = 20f, ZTo = 30f, XFrom = -4f, XTo = -1f })
+            .Road(30f, 400f, xFrom: -1f)
+            .Gap(new GapSettings { ZFrom = 30f, ZTo = 400f, XFrom = -4f, XTo = -1f })
+            .Add(new Vector3(0f, 0f, 40f), (w, p, at) => SpeedOverrideZoneTemplate.Build(w, new SpeedOverrideZoneSettings { SpeedValue = 12f }, p, at)));
+        scene.Host.Step();
+        scene.Start();
+        Swerve(scene, 0, 300);
+        Assert.False(scene.Gap(0).myCollider!.Enabled);
+
+        // From z 60 on: plain road beside a long gap whose far-away check is still waiting.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Swerve(scene, 300, 600);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.InRange(scene.Player.CurrentDistance, 60f, 400f);
+        Assert.False(scene.Player.IsFall);
+        Assert.True(scene.Gap(1).myCollider!.Enabled);
+    }
+
+    /// <summary>A held pointer swinging between x 0 and 1.3 of the track (right of the gap).</summary>
+    private static void Swerve(PlayerManagerScene scene, int from, int to)
+    {
+        for (int frame = from; frame < to; frame++)
+        {
+            scene.Host.Input.PressPointer(560f + (40f * MathF.Sin(frame * 0.05f)), 900f);
+            scene.Host.Step();
+        }
+    }
 }
