@@ -184,6 +184,9 @@ public sealed class LevelBuilder
         {
             var gap = world.Instantiate(Factory(TemplateNames.Gap)(new TemplateRequest(fields, _refs) { Section = section }), parent);
             gap.Name = Named("Gap", index);
+            var banks = new Node(world, Named("Gap Banks", index), parent);
+            banks.Transform.LocalPosition = new Vector3(0f, section.Y, 0f);
+            TrackVisuals.GapSides(world, banks, CurveAt(section.Z.Middle, section.Y), section.X.From, section.X.To, section.Z.From, section.Z.To, _refs);
         }
 
         /// <summary>

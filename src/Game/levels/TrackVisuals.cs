@@ -32,6 +32,9 @@ internal static class TrackVisuals
 
     public const float RailSize = 0.15f;
 
+    /// <summary>Width of the steps that close a gap's far end under the curve.</summary>
+    public const float CapStep = 0.125f;
+
     private const float EdgeEpsilon = 0.001f;
 
     /// <summary>The surface's profile from <paramref name="x0"/> to <paramref name="x1"/> on <paramref name="curve"/>, <paramref name="length"/> long.</summary>
@@ -126,6 +129,54 @@ internal static class TrackVisuals
     }
 
     /// <summary>
+    /// The banks of a gap on the road's outer edges: the verge and the field at the rim's height, and a wall from the
+    /// pit's floor up to the rim, so the pit is closed on that side.
+    /// </summary>
+    public static void GapSides(World world, Node parent, CartesianGetter curve, float x0, float x1, float z0, float z1, LevelReferences refs)
+    {
+        float length = z1 - z0;
+        float middle = (z0 + z1) * 0.5f;
+        foreach (float edge in stackalloc[] { x0, x1 })
+        {
+            if (!IsOuterEdge(edge))
+            {
+                continue;
+            }
+
+            float side = edge <= x0 ? -1f : 1f;
+            float rim = curve.GetHeight(edge);
+            const float depth = 3f;
+            Box(world, "Bank", parent, new Vector3(edge + (side * 0.05f), (rim - depth) * 0.5f, middle), new Vector3(0.1f, rim + depth, length), refs.Shade("verge.meadow", 0.55f));
+            float vergeX = edge + (side * VergeWidth * 0.5f);
+            Part(world, "Verge", parent, MeshRef.Plane(), new Vector3(vergeX, rim - 0.01f, middle), new Vector3(VergeWidth, 1f, length), refs.MaterialOr("verge.meadow"));
+            float fieldX = edge + (side * (VergeWidth + (FieldWidth * 0.5f)));
+            Part(world, "Field", parent, MeshRef.Plane(), new Vector3(fieldX, rim - 0.02f, middle), new Vector3(FieldWidth, 1f, length), refs.Shade("verge.meadow", 0.86f));
+        }
+
+        // The far end faces the camera: close it up to the road ahead.
+        Cap(world, parent, curve, x0, x1, z1 - 0.05f, refs.Shade("road.meadow.alt", 0.72f));
+    }
+
+    /// <summary>
+    /// Closes the space between the section's height and its curve across [<paramref name="x0"/>, <paramref name="x1"/>]
+    /// at <paramref name="z"/>, in narrow steps that stay under the surface.
+    /// </summary>
+    public static void Cap(World world, Node parent, CartesianGetter curve, float x0, float x1, float z, Material material)
+    {
+        int steps = Math.Max(1, (int)MathF.Ceiling((x1 - x0) / CapStep));
+        float step = (x1 - x0) / steps;
+        for (int i = 0; i < steps; i++)
+        {
+            float a = x0 + (i * step);
+            float top = MathF.Min(curve.GetHeight(a), curve.GetHeight(a + step));
+            if (top > 0.02f)
+            {
+                Box(world, "Cap", parent, new Vector3(a + (step * 0.5f), top * 0.5f, z), new Vector3(step, top + 0.04f, 0.1f), material);
+            }
+        }
+    }
+
+    /// <summary>
     /// A platform's sides: a slab <see cref="SlabWidth"/> wide from the surface down to <paramref name="groundDepth"/>
     /// below it, walls up to the rim on both outer edges with rails on them, and the edge stripe at its end.
     /// </summary>
@@ -153,6 +204,7 @@ internal static class TrackVisuals
             Rail(world, parent, edge + (dir * 0.15f), dir, rim, middle, length, refs);
         }
 
+        Cap(world, parent, curve, x0, x1, z0 + 0.05f, side);
         Part(world, "Edge Stripe", parent, MeshRef.RoadStrip(Profile(curve, x0, x1, 0.6f)), new Vector3(0f, 0.02f, z1 - 0.6f), Vector3.One, refs.MaterialOr("platform.edge"));
     }
 

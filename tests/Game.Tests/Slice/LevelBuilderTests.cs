@@ -83,7 +83,7 @@ public sealed class LevelBuilderTests
         var root = host.Level.Node;
 
         var decor = root.FindChild("Decor")!;
-        Assert.Equal(5, decor.ChildCount);
+        Assert.Equal(11, decor.ChildCount);
         var tree = decor.FindChild("prop.tree 1")!;
         Assert.Equal(1.5f * MathF.Tan(16f / 20f), tree.Transform.Position.Y, 3);
         Assert.Equal(2, tree.ChildCount);
