@@ -45,4 +45,23 @@ public sealed class AutoplayLevelTests
         Assert.True(MathF.Abs(model()) > 2f, $"x {model()} over the middle gap");
         Assert.False(host.Player.IsFall);
     }
+
+    [Fact]
+    public void Planning_and_dragging_round_a_gap_allocates_nothing_per_frame()
+    {
+        var host = new SliceHost(silentAudio: true).Boot();
+        Assert.True(host.RunUntil(() => host.Player.CurrentDistance > 20f, 20, 1f / 60f));
+
+        // From z 20 to the end of the first gap (z 72): the planner sees the gap coming, the finger drags round it.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int frames = 0;
+        while (host.Player.CurrentDistance < 72f && frames++ < 600)
+        {
+            host.Step(1f / 60f);
+        }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(host.Autoplayer.LargestHeldStep > 0f, "the finger never dragged");
+        Assert.Equal(0, allocated);
+    }
 }

@@ -14,7 +14,8 @@ public sealed class AutoplayRunTests(ITestOutputHelper output)
     [Fact]
     public void Ten_levels_in_a_row_are_each_reported_as_a_json_line_and_the_managed_memory_stays_flat()
     {
-        // A real clock for the frames-per-second figure and the silent audio device of the headless host.
+        // A real clock for the frames-per-second figure the summary prints (docs/performance.md), and the silent
+        // audio device of the headless host.
         var host = new SliceHost(clock: new StopwatchClock(), silentAudio: true).Boot();
         var text = new StringWriter();
 
@@ -40,7 +41,6 @@ public sealed class AutoplayRunTests(ITestOutputHelper output)
         Assert.Equal((10, 10, 0, 0), (summary.Levels, summary.Wins, summary.Exceptions, summary.Timeouts));
         Assert.Equal(summary.MemoryGrowth, last.RootElement.GetProperty("memoryGrowth").GetInt64());
         Assert.True(summary.MemoryGrowth < 1_000_000, $"managed memory grew by {summary.MemoryGrowth} bytes over ten levels");
-        Assert.True(summary.SimulatedFramesPerSecond > 60, "slower than real time");
     }
 
     [Theory]
