@@ -25,7 +25,8 @@ namespace Maw.Game.Autoplay;
 /// <remarks>
 /// The world must have the game registered and started (<see cref="GameComposition.Register"/>,
 /// <see cref="GameComposition.Start"/>). A level with no outcome after <see cref="LevelTimeoutSeconds"/> is written
-/// as a "timeout" and restarted. A game callback that throws while the world rethrows ends the run.
+/// as a "timeout" and restarted. A game callback that throws while the world rethrows ends the run, and so does
+/// the stand-in level of invalid content (written as "unplayable").
 /// </remarks>
 public sealed class AutoplayRun
 {
@@ -57,6 +58,7 @@ public sealed class AutoplayRun
     private bool _done;
     private double _doneAt;
     private bool _tapped;
+    private bool _stopped;
     private long _frames;
     private long _memoryFirst;
     private long _memoryLast;
@@ -119,7 +121,7 @@ public sealed class AutoplayRun
         long limit = (long)((levels + 1) * (LevelTimeoutSeconds + 30f) / FrameSeconds);
         try
         {
-            for (long frame = 0; _results.Count < levels && !_world.HasQuit && frame < limit; frame++)
+            for (long frame = 0; _results.Count < levels && !_world.HasQuit && !_stopped && frame < limit; frame++)
             {
                 try
                 {
@@ -168,6 +170,14 @@ public sealed class AutoplayRun
 
         if (_level is null)
         {
+            return;
+        }
+
+        if (_level is UnplayableLevel && !_done)
+        {
+            // The content has errors (the log lists them): there is nothing to play.
+            Finish("unplayable");
+            _stopped = true;
             return;
         }
 

@@ -7,7 +7,7 @@ using Maw.Game.Player;
 namespace Maw.Game.Levels;
 
 /// <summary>
-/// The end of a level's road, at the level-end z. Until the bonus stage exists it ends the level as a win: the
+/// The end of a level's road, at the level-end z, for a level without a bonus stage: it ends the level as a win. The
 /// first frame the player's unit is at or past this z (and not falling, and the run not finished), the player stops
 /// for good, the state becomes <see cref="GameState.Finished"/>, <see cref="LevelEndREvent"/> is published (the
 /// level's money rule pays), and <see cref="WinDelay"/> seconds later the level runs its win chain. Once only.

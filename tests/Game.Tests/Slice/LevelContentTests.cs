@@ -78,6 +78,10 @@ public sealed class LevelContentTests
         Assert.True(host.Host.Log.Contains(LogLevel.Error, "no level is played until it is fixed"));
         Assert.Equal(GameState.Init, host.State);
         Assert.Equal(0, host.World.CallbackExceptionCount);
+
+        var text = new StringWriter();
+        Assert.Equal(1, AutoplayRun.RunHeadless(host.World, 3, false, text));
+        Assert.Contains("\"outcome\":\"unplayable\"", text.ToString(), StringComparison.Ordinal);
     }
 
     [Fact]
