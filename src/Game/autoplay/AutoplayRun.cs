@@ -244,10 +244,6 @@ public sealed class AutoplayRun
 
     private void Begin(LevelMono level)
     {
-        // The render registry lets destroyed renderers and lights go when it is read, as a window host does every
-        // frame; without a window the run reads it once per level so the levels played do not pile up.
-        _ = _world.Rendering.Renderers;
-        _ = _world.Rendering.Lights;
         _level = level;
         _levelName = level.Node.Name;
         _loadedAt = _world.Time.Seconds;
