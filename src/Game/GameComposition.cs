@@ -39,7 +39,8 @@ public static class GameComposition
     /// <summary>
     /// Reads the content, sets the remote-configuration service, builds the game scene's setup and registers
     /// the logo, loading and game scenes with <paramref name="world"/>. Content that is missing or has errors is
-    /// logged and replaced by built-in defaults; this never throws for bad content.
+    /// logged and replaced by built-in defaults, except the levels: invalid level content leaves a stand-in level
+    /// that does not start (see <see cref="GameLevels.Resolve"/>). This never throws for bad content.
     /// </summary>
     /// <returns>The setup the game scene is built from (its money variables are the live ones).</returns>
     /// <exception cref="ArgumentException">The scenes are already registered with this world.</exception>
@@ -91,15 +92,14 @@ public static class GameComposition
         var options = content.Options;
         var totalMoney = new FloatVariable(TotalMoneyName);
         var levelMoney = new FloatVariable(LevelMoneyName);
-        var main = content.MainLevels ?? GameLevels.CreateMain();
-        var random = content.RandomLevels ?? GameLevels.CreateRandom();
+        var lists = GameLevels.Resolve(content, log);
         return new GameSceneSetup
         {
             Ui = ui,
             InitialManagers =
             [
                 ManagerTemplates.Game(totalMoney),
-                ManagerTemplates.Levels(main, random, SpecificLevel(main, options.Level, log)),
+                ManagerTemplates.Levels(lists, SpecificLevel(lists.Main, options.Level, log)),
                 ManagerTemplates.Score(totalMoney, levelMoney),
                 SettingsManagerTemplate.Create(),
                 AudioManagerTemplate.Create(soundTrack: options.Music ? new SoundLibrary().Get(SoundLibrary.MusicMain) : null),

@@ -309,7 +309,13 @@ public static class EaseFunctions
         return WeightedEase(n, period, stepIndex, dir, res);
     }
 
-    private static float WeightedEase(float n, float period, int stepIndex, float dir, float res)
+    /// <summary>
+    /// The weighting step of the flash curves: <paramref name="res"/> is the raw value within flash
+    /// <paramref name="stepIndex"/> of <paramref name="n"/> (rising when <paramref name="dir"/> is above 0,
+    /// falling below 0); a period above 0 fades later flashes, below 0 earlier ones, 0 leaves the value.
+    /// The result is at most 1.
+    /// </summary>
+    public static float WeightedEase(float n, float period, int stepIndex, float dir, float res)
     {
         int whole = (int)n;
         if (dir > 0f && whole % 2 == 0)

@@ -27,12 +27,7 @@ public sealed class RenderRegistry : WorldSystem
     {
         get
         {
-            if (_renderersDirty)
-            {
-                _renderersDirty = false;
-                _renderers.RemoveAll(static r => r.IsDestroyed);
-            }
-
+            DropDestroyed();
             return _renderers;
         }
     }
@@ -41,13 +36,26 @@ public sealed class RenderRegistry : WorldSystem
     {
         get
         {
-            if (_lightsDirty)
-            {
-                _lightsDirty = false;
-                _lights.RemoveAll(static l => l.IsDestroyed);
-            }
-
+            DropDestroyed();
             return _lights;
+        }
+    }
+
+    /// <summary>Lets destroyed renderers and lights go at the end of every frame, whether or not anything draws.</summary>
+    protected internal override void EndFrame() => DropDestroyed();
+
+    private void DropDestroyed()
+    {
+        if (_renderersDirty)
+        {
+            _renderersDirty = false;
+            _renderers.RemoveAll(static r => r.IsDestroyed);
+        }
+
+        if (_lightsDirty)
+        {
+            _lightsDirty = false;
+            _lights.RemoveAll(static l => l.IsDestroyed);
         }
     }
 

@@ -23,18 +23,25 @@ public static class ManagerTemplates
     /// built-in list settings; a <paramref name="levelToPlay"/> of 0 or more turns on the development
     /// switch that always loads that main level.
     /// </summary>
-    public static Prefab Levels(IReadOnlyList<Prefab> main, IReadOnlyList<Prefab> random, int levelToPlay = -1)
+    public static Prefab Levels(IReadOnlyList<Prefab> main, IReadOnlyList<Prefab> random, int levelToPlay = -1) =>
+        Levels(new LevelLists(main, random, LevelListSettings.BuiltIn), levelToPlay);
+
+    /// <summary>
+    /// The level manager over the lists and settings of <paramref name="lists"/>; a <paramref name="levelToPlay"/> of 0
+    /// or more (the command line's level) turns on the development switch for that main level, overriding the settings'.
+    /// </summary>
+    public static Prefab Levels(LevelLists lists, int levelToPlay = -1)
     {
-        ArgumentNullException.ThrowIfNull(main);
-        ArgumentNullException.ThrowIfNull(random);
+        ArgumentNullException.ThrowIfNull(lists);
+        var settings = lists.Settings;
         return Template<LevelManager>(nameof(LevelManager), m =>
         {
-            m.levelList = [.. main];
-            m.randomLevelList = [.. random];
-            m.tutorialLevelCount = GameLevels.TutorialLevelCount;
-            m.previousLevelCount = GameLevels.PreviousLevelCount;
-            m.playSpecificLevel = levelToPlay >= 0;
-            m.levelToPlay = Math.Max(0, levelToPlay);
+            m.levelList = [.. lists.Main];
+            m.randomLevelList = [.. lists.Random];
+            m.tutorialLevelCount = settings.TutorialLevelCount;
+            m.previousLevelCount = settings.PreviousLevelCount;
+            m.playSpecificLevel = levelToPlay >= 0 || settings.PlaySpecificLevel;
+            m.levelToPlay = levelToPlay >= 0 ? levelToPlay : Math.Max(0, settings.LevelToPlay);
         });
     }
 

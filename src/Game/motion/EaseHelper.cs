@@ -161,40 +161,8 @@ public static class EaseHelper
     /// leaves <paramref name="res"/> as it is. The result is at most 1. <paramref name="stepDuration"/> does
     /// not enter the weighting.
     /// </summary>
-    public static float WeightedEase(float n, float p, int stepIndex, float stepDuration, float dir, float res)
-    {
-        int whole = (int)n;
-        if (dir > 0f && whole % 2 == 0)
-        {
-            stepIndex++;
-        }
-        else if (dir < 0f && whole % 2 != 0)
-        {
-            stepIndex++;
-        }
-
-        float eased = 0f;
-        float fraction = 0f;
-        if (p > 0f)
-        {
-            fraction = n - MathF.Truncate(n);
-            if (whole % 2 != 0)
-            {
-                fraction = 1f - fraction;
-            }
-
-            fraction = fraction * stepIndex / n;
-            eased = res * (n - stepIndex) / n;
-        }
-        else if (p < 0f)
-        {
-            p = -p;
-            eased = res * stepIndex / n;
-        }
-
-        res += ((eased - res) * p) + fraction;
-        return MathF.Min(res, 1f);
-    }
+    public static float WeightedEase(float n, float p, int stepIndex, float stepDuration, float dir, float res) =>
+        EaseFunctions.WeightedEase(n, p, stepIndex, dir, res);
 
     private static float Curve(Ease ease, float time, float duration) =>
         duration > 0f

@@ -1,0 +1,388 @@
+using System.Buffers;
+using System.Text;
+using System.Text.Json;
+using Maw.Engine.Core;
+using Maw.Engine.Loop;
+using Maw.Engine.UI;
+using Maw.Game.Core.GameStates;
+using Maw.Game.Core.Helpers;
+using Maw.Game.Flow;
+using Maw.Game.Flow.Interface;
+using Maw.Game.Flow.Levels;
+using Maw.Game.Levels;
+using Maw.Game.Player;
+
+namespace Maw.Game.Autoplay;
+
+/// <summary>
+/// Plays levels in a row on a world whose input is an <see cref="Autoplayer"/>: it steps the world with frames of
+/// 1/60 s, lets the autoplayer start and steer each level, and once a level is won or failed taps the result panel's
+/// button as a player would ("NEXT" after a win, "TRY AGAIN" after a fail). For every level it writes one JSON line
+/// (<c>{"level", "outcome", "seconds", "distance", "falls", "exceptions"}</c>), and at the end one summary line with the
+/// counts, the managed memory after a full collection at the end of the first and of the last level, the frames
+/// simulated and the simulated frames per second.
+/// </summary>
+/// <remarks>
+/// The world must have the game registered and started (<see cref="GameComposition.Register"/>,
+/// <see cref="GameComposition.Start"/>). A level with no outcome after <see cref="LevelTimeoutSeconds"/> is written
+/// as a "timeout" and restarted. A game callback that throws while the world rethrows ends the run, and so does
+/// the stand-in level of invalid content (written as "unplayable").
+/// </remarks>
+public sealed class AutoplayRun
+{
+    /// <summary>Length of one simulated frame, seconds.</summary>
+    public const float FrameSeconds = 1f / 60f;
+
+    /// <summary>Simulated seconds after a level's load within which it must be won or failed.</summary>
+    public const float LevelTimeoutSeconds = 240f;
+
+    /// <summary>Simulated seconds the run waits for the result panel before it asks the game manager directly.</summary>
+    public const float ButtonTimeoutSeconds = 4f;
+
+    private readonly World _world;
+    private readonly Autoplayer _autoplayer;
+    private readonly TextWriter _output;
+    private readonly List<AutoplayLevelResult> _results = [];
+    private readonly Action _onWin;
+    private readonly Action _onFail;
+    private GameManager? _game;
+    private LevelManager? _levels;
+    private InterfaceRoot? _interface;
+    private LevelMono? _level;
+    private string _levelName = "";
+    private double _loadedAt;
+    private double _startedAt = -1;
+    private int _exceptionsAtLoad;
+    private int _caught;
+    private string? _outcome;
+    private bool _done;
+    private double _doneAt;
+    private bool _tapped;
+    private bool _stopped;
+    private long _frames;
+    private long _memoryFirst;
+    private long _memoryLast;
+
+    public AutoplayRun(World world, Autoplayer autoplayer, TextWriter output)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(autoplayer);
+        ArgumentNullException.ThrowIfNull(output);
+        _world = world;
+        _autoplayer = autoplayer;
+        _output = output;
+        _onWin = () => _outcome ??= "win";
+        _onFail = () => _outcome ??= "fail";
+    }
+
+    /// <summary>The levels accounted for so far, in play order.</summary>
+    public IReadOnlyList<AutoplayLevelResult> Results => _results;
+
+    /// <summary>The summary of the last <see cref="Run"/>; null before.</summary>
+    public AutoplaySummary? Summary { get; private set; }
+
+    /// <summary>
+    /// The headless autoplay of the desktop host: plays <paramref name="levels"/> levels on <paramref name="world"/>,
+    /// whose platform input must be an <see cref="Autoplayer"/>, writing the level lines and the summary to
+    /// <paramref name="output"/>.
+    /// </summary>
+    /// <returns>0 when every level was accounted for with no exception, no timeout and (without mistakes) no fail;
+    /// 1 otherwise; 2 when the world's input is not an autoplayer.</returns>
+    public static int RunHeadless(World world, int levels, bool mistakes, TextWriter output)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(output);
+        ArgumentOutOfRangeException.ThrowIfNegative(levels);
+        if (world.Platform.Input is not Autoplayer autoplayer)
+        {
+            output.WriteLine("{\"error\":\"the world's input is not an autoplayer; create it with Autoplayer as its platform input\"}");
+            return 2;
+        }
+
+        autoplayer.Mistakes = mistakes;
+        var run = new AutoplayRun(world, autoplayer, output);
+        var summary = run.Run(levels);
+        bool clean = summary.Levels == levels && summary.Exceptions == 0 && summary.Timeouts == 0 && (mistakes || summary.Fails == 0);
+        return clean ? 0 : 1;
+    }
+
+    /// <summary>Plays until <paramref name="levels"/> levels are accounted for (or the world quits) and writes the summary.</summary>
+    public AutoplaySummary Run(int levels)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(levels);
+        if (!ReferenceEquals(_autoplayer.World, _world))
+        {
+            _autoplayer.Attach(_world);
+        }
+
+        var clock = _world.Platform.MonotonicClock;
+        double wallStart = clock.Seconds;
+        double simStart = _world.Time.Seconds;
+        long limit = (long)((levels + 1) * (LevelTimeoutSeconds + 30f) / FrameSeconds);
+        try
+        {
+            for (long frame = 0; _results.Count < levels && !_world.HasQuit && !_stopped && frame < limit; frame++)
+            {
+                try
+                {
+                    _world.Step(FrameSeconds);
+                }
+                catch (CallbackException e)
+                {
+                    _caught++;
+                    _output.WriteLine(ErrorLine(e.Message));
+                    Finish("exception");
+                    break;
+                }
+
+                _frames++;
+                Observe(levels);
+            }
+        }
+        finally
+        {
+            Detach();
+        }
+
+        Summary = new AutoplaySummary(
+            _results.Count,
+            Count("win"),
+            Count("fail"),
+            Count("timeout"),
+            Sum(),
+            _memoryFirst,
+            _memoryLast,
+            _frames,
+            _world.Time.Seconds - simStart,
+            clock.Seconds - wallStart);
+        _output.WriteLine(SummaryLine(Summary));
+        return Summary;
+    }
+
+    private void Observe(int levels)
+    {
+        Track();
+        var level = _levels?.CurrentLevel;
+        if (level is not null && EngineObject.Exists(level) && !level.IsPendingDestroy && !ReferenceEquals(level, _level))
+        {
+            Begin(level);
+        }
+
+        if (_level is null)
+        {
+            return;
+        }
+
+        if (_level is UnplayableLevel && !_done)
+        {
+            // The content has errors (the log lists them): there is nothing to play.
+            Finish("unplayable");
+            _stopped = true;
+            return;
+        }
+
+        double now = _world.Time.Seconds;
+        if (!_done)
+        {
+            if (_startedAt < 0 && GameStateHandler.Instance?.CurrentState is GameState.InGame)
+            {
+                _startedAt = now;
+            }
+
+            if (_outcome is not null)
+            {
+                Finish(_outcome);
+            }
+            else if (now - _loadedAt > LevelTimeoutSeconds)
+            {
+                Finish("timeout");
+            }
+
+            return;
+        }
+
+        if (_results.Count < levels)
+        {
+            Continue(now);
+        }
+    }
+
+    /// <summary>Follows the scene's game manager (for the outcome), level manager and interface across scene loads.</summary>
+    private void Track()
+    {
+        if (_game is null || !EngineObject.Exists(_game))
+        {
+            Detach();
+            if (Singleton.TryGetByContract<GameManager>(out var game))
+            {
+                _game = game;
+                game.OnLevelWinStarted.AddListener(_onWin);
+                game.OnLevelFailStarted.AddListener(_onFail);
+            }
+        }
+
+        if (_levels is null || !EngineObject.Exists(_levels))
+        {
+            _levels = _world.FindFirst<LevelManager>();
+        }
+
+        if (_interface is null || !EngineObject.Exists(_interface))
+        {
+            _interface = _world.FindFirst<InterfaceRoot>();
+        }
+    }
+
+    private void Detach()
+    {
+        if (_game is not null)
+        {
+            _game.OnLevelWinStarted.RemoveListener(_onWin);
+            _game.OnLevelFailStarted.RemoveListener(_onFail);
+            _game = null;
+        }
+    }
+
+    private void Begin(LevelMono level)
+    {
+        _level = level;
+        _levelName = level.Node.Name;
+        _loadedAt = _world.Time.Seconds;
+        _startedAt = -1;
+        _exceptionsAtLoad = _world.CallbackExceptionCount + _caught;
+        _outcome = null;
+        _done = false;
+        _tapped = false;
+    }
+
+    private void Finish(string outcome)
+    {
+        if (_level is null || _done)
+        {
+            return;
+        }
+
+        _done = true;
+        _doneAt = _world.Time.Seconds;
+        var player = PlayerManager.Instance;
+        bool present = player is not null && EngineObject.Exists(player);
+        float start = _level.Node.GetComponent<LevelLayout>()?.StartZ ?? 0f;
+        var result = new AutoplayLevelResult(
+            _levelName,
+            outcome,
+            _startedAt < 0 ? 0 : Math.Round(_doneAt - _startedAt, 3),
+            present ? MathF.Round(player!.CurrentDistance - start, 2) : 0f,
+            present && player!.IsFall ? 1 : 0,
+            _world.CallbackExceptionCount + _caught - _exceptionsAtLoad);
+        _results.Add(result);
+        long memory = GC.GetTotalMemory(forceFullCollection: true);
+        if (_results.Count == 1)
+        {
+            _memoryFirst = memory;
+        }
+
+        _memoryLast = memory;
+        _output.WriteLine(LevelLine(result));
+    }
+
+    /// <summary>After an outcome: tap the result panel's button once it shows; ask the game manager if it never does.</summary>
+    private void Continue(double now)
+    {
+        if (_autoplayer.IsTapping)
+        {
+            return;
+        }
+
+        bool won = _results[^1].Outcome == "win";
+        var panel = won ? _interface?.winPanel : _interface?.gameOverPanel;
+        var button = won ? _interface?.nextLevelButton : _interface?.restartButton;
+        if (!_tapped && panel is not null && panel.ActiveInHierarchy && button is not null && button.IsAwake && ScreenCentre(button) is { } point)
+        {
+            _autoplayer.Tap(point);
+            _tapped = true;
+            return;
+        }
+
+        if (now - _doneAt > ButtonTimeoutSeconds && _game is not null && !_game.IsLevelLoadPending)
+        {
+            _doneAt = now;
+            if (won)
+            {
+                _game.NextLevelButtonClicked();
+            }
+            else
+            {
+                _game.RestartLevelClicked();
+            }
+        }
+    }
+
+    private static System.Numerics.Vector2? ScreenCentre(Button button)
+    {
+        var rect = button.TargetGraphic?.RectTransform ?? button.Transform as RectTransform;
+        return rect?.GetScreenRect().Center;
+    }
+
+    private int Count(string outcome)
+    {
+        int n = 0;
+        foreach (var r in _results)
+        {
+            n += r.Outcome == outcome ? 1 : 0;
+        }
+
+        return n;
+    }
+
+    private int Sum()
+    {
+        int n = 0;
+        foreach (var r in _results)
+        {
+            n += r.Exceptions;
+        }
+
+        return n;
+    }
+
+    private static string LevelLine(AutoplayLevelResult r) => Json(w =>
+    {
+        w.WriteString("level", r.Level);
+        w.WriteString("outcome", r.Outcome);
+        w.WriteNumber("seconds", r.Seconds);
+        w.WriteNumber("distance", r.Distance);
+        w.WriteNumber("falls", r.Falls);
+        w.WriteNumber("exceptions", r.Exceptions);
+    });
+
+    private static string SummaryLine(AutoplaySummary s) => Json(w =>
+    {
+        w.WriteBoolean("summary", true);
+        w.WriteNumber("levels", s.Levels);
+        w.WriteNumber("wins", s.Wins);
+        w.WriteNumber("fails", s.Fails);
+        w.WriteNumber("timeouts", s.Timeouts);
+        w.WriteNumber("exceptions", s.Exceptions);
+        w.WriteNumber("memoryFirstLevel", s.MemoryFirstLevel);
+        w.WriteNumber("memoryLastLevel", s.MemoryLastLevel);
+        w.WriteNumber("memoryGrowth", s.MemoryGrowth);
+        w.WriteNumber("frames", s.Frames);
+        w.WriteNumber("simulatedSeconds", Math.Round(s.SimulatedSeconds, 3));
+        w.WriteNumber("wallSeconds", Math.Round(s.WallSeconds, 3));
+        w.WriteNumber("simulatedFramesPerSecond", Math.Round(s.SimulatedFramesPerSecond, 1));
+    });
+
+    private static string ErrorLine(string message) => Json(w => w.WriteString("error", message));
+
+    private static string Json(Action<Utf8JsonWriter> write)
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            write(writer);
+            writer.WriteEndObject();
+        }
+
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+}

@@ -1,0 +1,67 @@
+using Maw.Game.Autoplay;
+using Maw.Game.Composition;
+using Maw.Game.Core.GameStates;
+using Maw.Game.Levels;
+
+namespace Maw.Game.Tests.Slice;
+
+/// <summary>The shipped slice levels, played end to end by the autoplayer through the whole game.</summary>
+public sealed class AutoplayLevelTests
+{
+    [Theory]
+    [InlineData("main/L01")]
+    [InlineData("main/L02")]
+    [InlineData("main/L03")]
+    public void The_autoplayer_drives_each_slice_level_to_the_end_of_its_road_and_wins_it(string level)
+    {
+        var host = new SliceHost().Boot(options: new GameOptions { Level = level });
+
+        var run = new AutoplayRun(host.World, host.Autoplayer, TextWriter.Null);
+        run.Run(1);
+
+        var result = Assert.Single(run.Results);
+        Assert.Equal((level, "win", 0, 0), (result.Level, result.Outcome, result.Falls, result.Exceptions));
+        var layout = host.Level.Node.GetComponent<LevelLayout>()!;
+        Assert.True(host.Player.CurrentDistance >= layout.EndZ, $"stopped at {host.Player.CurrentDistance}, the road ends at {layout.EndZ}");
+        Assert.InRange(result.Seconds, 15, 40);
+        Assert.Equal(GameState.Finished, host.State);
+        Assert.True(host.Interface.winPanel!.ActiveInHierarchy);
+        Assert.Equal(1, host.Game.CoreSaveData.LevelNumber);
+        Assert.True(host.Autoplayer.LargestHeldStep <= host.Autoplayer.MaxDragPixelsPerFrame, "the finger jumped while held");
+    }
+
+    [Fact]
+    public void The_autoplayer_steers_round_each_lane_gap_of_the_first_level()
+    {
+        var host = new SliceHost().Boot();
+        var model = () => host.Player.swerveInputController[0].CurrentPos.X;
+
+        // Left lane missing from 60 to 72, right lane from 110 to 122, middle from 150 to 164.
+        Assert.True(host.RunUntil(() => host.Player.CurrentDistance > 66, 20));
+        Assert.True(model() > 0.5f, $"x {model()} over the left-lane gap");
+        Assert.True(host.RunUntil(() => host.Player.CurrentDistance > 116, 20));
+        Assert.True(model() < -0.5f, $"x {model()} over the right-lane gap");
+        Assert.True(host.RunUntil(() => host.Player.CurrentDistance > 157, 20));
+        Assert.True(MathF.Abs(model()) > 2f, $"x {model()} over the middle gap");
+        Assert.False(host.Player.IsFall);
+    }
+
+    [Fact]
+    public void Planning_and_dragging_round_a_gap_allocates_nothing_per_frame()
+    {
+        var host = new SliceHost(silentAudio: true).Boot();
+        Assert.True(host.RunUntil(() => host.Player.CurrentDistance > 20f, 20, 1f / 60f));
+
+        // From z 20 to the end of the first gap (z 72): the planner sees the gap coming, the finger drags round it.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int frames = 0;
+        while (host.Player.CurrentDistance < 72f && frames++ < 600)
+        {
+            host.Step(1f / 60f);
+        }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(host.Autoplayer.LargestHeldStep > 0f, "the finger never dragged");
+        Assert.Equal(0, allocated);
+    }
+}

@@ -1,0 +1,70 @@
+using System.Text.Json;
+using Maw.Engine.Platform.Real;
+using Maw.Engine.Testing;
+using Maw.Game.Autoplay;
+using Xunit.Abstractions;
+
+namespace Maw.Game.Tests.Slice;
+
+/// <summary>Levels in a row: one JSON line each, a summary, flat memory, and the exit code of the headless run.</summary>
+public sealed class AutoplayRunTests(ITestOutputHelper output)
+{
+    private static readonly string[] LevelFields = ["level", "outcome", "seconds", "distance", "falls", "exceptions"];
+
+    [Fact]
+    public void Ten_levels_in_a_row_are_each_reported_as_a_json_line_and_the_managed_memory_stays_flat()
+    {
+        // A real clock for the frames-per-second figure the summary prints (docs/performance.md), and the silent
+        // audio device of the headless host.
+        var host = new SliceHost(clock: new StopwatchClock(), silentAudio: true).Boot();
+        var text = new StringWriter();
+
+        var summary = new AutoplayRun(host.World, host.Autoplayer, text).Run(10);
+
+        string[] lines = text.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        output.WriteLine(lines[^1]);
+        Assert.Equal(11, lines.Length);
+        string[] played = new string[10];
+        for (int i = 0; i < 10; i++)
+        {
+            using var line = JsonDocument.Parse(lines[i]);
+            Assert.Equal(LevelFields, line.RootElement.EnumerateObject().Select(p => p.Name));
+            Assert.Equal("win", line.RootElement.GetProperty("outcome").GetString());
+            Assert.Equal(0, line.RootElement.GetProperty("falls").GetInt32());
+            played[i] = line.RootElement.GetProperty("level").GetString()!;
+        }
+
+        Assert.Equal(["main/L01", "main/L02", "main/L03"], played[..3]);
+        Assert.All(played[3..], name => Assert.Contains(name, new[] { "main/L02", "main/L03" }));
+        using var last = JsonDocument.Parse(lines[^1]);
+        Assert.True(last.RootElement.GetProperty("summary").GetBoolean());
+        Assert.Equal((10, 10, 0, 0), (summary.Levels, summary.Wins, summary.Exceptions, summary.Timeouts));
+        Assert.Equal(summary.MemoryGrowth, last.RootElement.GetProperty("memoryGrowth").GetInt64());
+        Assert.True(summary.MemoryGrowth < 1_000_000, $"managed memory grew by {summary.MemoryGrowth} bytes over ten levels");
+    }
+
+    [Theory]
+    [InlineData(false, 0, 3, 0)]
+    [InlineData(true, 0, 0, 3)]
+    public void The_headless_run_plays_the_levels_asked_for_and_returns_its_exit_code(bool mistakes, int code, int wins, int fails)
+    {
+        var host = new SliceHost().Boot();
+        var text = new StringWriter();
+
+        int exit = AutoplayRun.RunHeadless(host.World, 3, mistakes, text);
+
+        Assert.Equal(code, exit);
+        using var summary = JsonDocument.Parse(text.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries)[^1]);
+        Assert.Equal((wins, fails), (summary.RootElement.GetProperty("wins").GetInt32(), summary.RootElement.GetProperty("fails").GetInt32()));
+    }
+
+    [Fact]
+    public void The_headless_run_refuses_a_world_whose_input_is_not_an_autoplayer()
+    {
+        var host = TestHost.Create();
+        var text = new StringWriter();
+
+        Assert.Equal(2, AutoplayRun.RunHeadless(host.World, 1, false, text));
+        Assert.Contains("\"error\"", text.ToString(), StringComparison.Ordinal);
+    }
+}
