@@ -44,10 +44,7 @@ internal sealed class GameLayout
             host.Screen.Height = Height;
             string folder = Path.Combine(MawProcess.BuildFolder, "content");
             var options = new GameOptions { SkipIntro = true };
-            var content = new GameContent(
-                File.ReadAllText(Path.Combine(folder, "ui.json")),
-                File.ReadAllText(Path.Combine(folder, "cameras.json")),
-                File.ReadAllText(Path.Combine(folder, "remote.json"))) { Options = options };
+            var content = GameContent.FromFolder(folder) with { Options = options };
             GameComposition.Register(host.World, content);
             GameComposition.Start(host.World, options);
             host.RunFor(1f, 1f / 60f);

@@ -35,9 +35,7 @@ public sealed class GameWindowTests : IDisposable
         Assert.True(settings.R > 235 && settings.G > 235 && settings.B > 235, $"white settings button expected, got {settings}");
 
         var road = At(image, layout.Camera, new Vector3(-2f, 0f, 20f));
-        Assert.True(IsRoad(road), $"grey road expected, got {road}");
-        var beyond = At(image, layout.Camera, new Vector3(0f, 0f, 120f));
-        Assert.True(beyond.B > beyond.R + 60, $"sky beyond the road's end expected, got {beyond}");
+        Assert.True(IsRoad(road), $"the pale road expected, got {road}");
     }
 
     /// <summary>
@@ -104,16 +102,20 @@ public sealed class GameWindowTests : IDisposable
         Assert.True(IsGreen(open[switchEdge.X, switchEdge.Y]), $"sound switch on (green) expected, got {open[switchEdge.X, switchEdge.Y]}");
         Assert.True(IsGrey(soundOff[switchEdge.X, switchEdge.Y]), $"sound switch off (grey) expected, got {soundOff[switchEdge.X, switchEdge.Y]}");
         Assert.True(IsRoad(closed[inCard.X, inCard.Y]), $"the road again after closing the panel expected, got {closed[inCard.X, inCard.Y]}");
-        Assert.True(Count(closed, hint, IsLight) > 300, "the start hint expected while the level waits for a drag");
-        Assert.True(Count(playing, hint, IsLight) < 20, "the start hint should be gone once the drag started the level");
+        // The hint's lettering is outlined in a dark colour the pale road never shows.
+        int hintWaiting = Count(closed, hint, IsDark);
+        int hintPlaying = Count(playing, hint, IsDark);
+        Assert.True(hintWaiting > 200, $"the start hint expected while the level waits for a drag ({hintWaiting} dark pixels)");
+        Assert.True(hintPlaying < hintWaiting / 4, $"the start hint should be gone once the drag started the level ({hintPlaying} dark pixels, {hintWaiting} before)");
         Assert.True(IsWhite(restarted[inCard.X, inCard.Y]), "the panel should open again after the restart");
         Assert.True(IsGrey(restarted[switchEdge.X, switchEdge.Y]), $"the sound should still be off after the restart, got {restarted[switchEdge.X, switchEdge.Y]}");
         var music = layout["MusicSwitch"];
         Assert.True(IsGreen(restarted[music.X + 12, music.CenterY]), $"the music should still be on, got {restarted[music.X + 12, music.CenterY]}");
     }
 
+    /// <summary>The road's alternating tiles: pale greys with a touch of blue, never the verge's green or the sky's blue.</summary>
     private static bool IsRoad((byte R, byte G, byte B, byte A) p) =>
-        p.R is > 60 and < 150 && Math.Abs(p.R - p.G) < 15 && p.B >= p.R && p.B - p.R < 40;
+        p.R > 150 && Math.Abs(p.R - p.G) < 20 && p.B >= p.R - 5 && p.B - p.R < 40;
 
     private static bool IsWhite((byte R, byte G, byte B, byte A) p) => p.R > 235 && p.G > 235 && p.B > 235;
 

@@ -1,40 +1,40 @@
 using Maw.Engine.Loop;
 using Maw.Game;
-using Maw.Game.Camera.Content;
+using Maw.Game.Autoplay;
 using Maw.Game.Composition;
 using Maw.Game.Content;
-using Maw.Game.Flow.Interface;
+using Maw.Game.Dev;
 
 namespace Maw.Desktop.Host;
 
 /// <summary>
-/// Puts the game into a world: reads the content files from the content folder next to the executable
-/// (a missing file is passed on as null, and the game falls back to its defaults), registers the game's
-/// scenes and loads the logo scene, or the game scene with --skip-intro, at the end of the next frame.
+/// Puts the game into a world: a development scene for a "dev/..." level id, otherwise the game with the
+/// content folder next to the executable (missing files fall back to the game's defaults), loading the
+/// logo scene, or the game scene with --skip-intro or an autoplay run, at the end of the next frame.
 /// </summary>
 internal static class GameLaunch
 {
-    public const string RemoteFileName = "remote.json";
-
     /// <summary>Registers and starts the game once per world; <paramref name="music"/> gives the soundtrack its music.</summary>
-    public static void Start(World world, DesktopOptions options, bool music)
+    public static void Start(World world, DesktopOptions options, bool music, Autoplayer? autoplayer = null)
     {
-        var game = options.ToGameOptions(music);
-        string folder = ContentFolder.Locate();
-        var content = new GameContent(
-            Read(folder, UiConfigLoader.DefaultFileName),
-            Read(folder, CameraSettingsLoader.FileName),
-            Read(folder, RemoteFileName))
+        if (DevScenes.IsDevLevel(options.Level))
         {
-            Options = game,
-        };
+            if (!DevScenes.TryRegister(world, options.Level))
+            {
+                world.Log.Error($"No development scene '{options.Level}'; known: {string.Join(", ", DevScenes.LevelIds)}.");
+            }
+
+            return;
+        }
+
+        var game = options.ToGameOptions(music) with { SkipIntro = options.SkipIntro || autoplayer is not null };
+        var content = GameContent.FromFolder(ContentFolder.Locate()) with { Options = game };
         GameComposition.Register(world, content);
         GameComposition.Start(world, game);
-    }
-
-    private static string? Read(string folder, string name)
-    {
-        string path = Path.Combine(folder, name);
-        return File.Exists(path) ? File.ReadAllText(path) : null;
+        if (autoplayer is not null)
+        {
+            autoplayer.Mistakes = options.AutoplayMistakes;
+            autoplayer.Attach(world);
+        }
     }
 }
