@@ -4,6 +4,7 @@ using Maw.Engine.Testing;
 using Maw.Engine.UI;
 using Maw.Game;
 using Maw.Game.Composition;
+using Maw.Game.Content;
 
 namespace Maw.Desktop.Tests;
 
@@ -42,12 +43,8 @@ internal sealed class GameLayout
             var host = TestHost.Create(rethrow: false);
             host.Screen.Width = Width;
             host.Screen.Height = Height;
-            string folder = Path.Combine(MawProcess.BuildFolder, "content");
             var options = new GameOptions { SkipIntro = true };
-            var content = new GameContent(
-                File.ReadAllText(Path.Combine(folder, "ui.json")),
-                File.ReadAllText(Path.Combine(folder, "cameras.json")),
-                File.ReadAllText(Path.Combine(folder, "remote.json"))) { Options = options };
+            var content = GameContent.FromFolder(ContentFolder.Locate(MawProcess.BuildFolder)) with { Options = options };
             GameComposition.Register(host.World, content);
             GameComposition.Start(host.World, options);
             host.RunFor(1f, 1f / 60f);
