@@ -16,6 +16,8 @@ public static class CommandLine
 
     public const int MaxDemoPrimitives = 100_000;
 
+    public const int MaxAutoplayLevels = 10_000;
+
     public const string Usage = """
         usage: maw [options]
 
@@ -24,7 +26,10 @@ public static class CommandLine
           --screenshot FILE      save a PNG of the last frame to FILE and exit (30 frames unless --frames)
           --data-dir DIR         keep saves, preferences and screenshots in DIR
           --skip-intro           go straight to the game scene
-          --level ID             play one level, e.g. main/L06
+          --level ID             play one level, e.g. main/L02, or a development scene, e.g. dev/movement
+          --autoplay             let the autoplayer steer (in the window, or headless with --levels)
+          --autoplay-mistakes    autoplay, but steer into the first gap (implies --autoplay)
+          --levels N             with --headless --autoplay: play N levels in a row, one JSON line each
           --seed S               seed the random generator with the integer S
           --demo                 show the renderer's demo scene instead of the game
           --demo-primitives N    scatter N extra primitives over the demo track (renderer load test; implies --demo)
@@ -75,6 +80,8 @@ public static class CommandLine
                     "--skip-intro" => options with { SkipIntro = true },
                     "--demo" => options with { Demo = true },
                     "--validate-content" => options with { ValidateContent = true },
+                    "--autoplay" => options with { Autoplay = true },
+                    "--autoplay-mistakes" => options with { Autoplay = true, AutoplayMistakes = true },
                     _ => options with { Help = true },
                 };
                 continue;
@@ -133,6 +140,14 @@ public static class CommandLine
                 case "--data-dir":
                     options = options with { DataDirectory = value };
                     break;
+                case "--levels":
+                    if (!TryInt(value, 1, MaxAutoplayLevels, out int levels))
+                    {
+                        return Fail($"--levels needs a whole number from 1 to {MaxAutoplayLevels}, not '{value}'");
+                    }
+
+                    options = options with { AutoplayLevels = levels };
+                    break;
                 default:
                     if (!IsLevelId(value))
                     {
@@ -149,6 +164,11 @@ public static class CommandLine
             return Fail("--screenshot needs a window: it cannot be combined with --headless");
         }
 
+        if (options.AutoplayLevels is not null && !(options.Headless && options.Autoplay))
+        {
+            return Fail("--levels counts the levels a headless autoplay run plays: use it with --headless --autoplay");
+        }
+
         if (options.ValidateContent && seen.Count > 1)
         {
             return Fail("--validate-content stands alone: it checks the content and exits");
@@ -158,10 +178,10 @@ public static class CommandLine
     }
 
     private static bool IsKnown(string name) => name is "--headless" or "--frames" or "--screenshot" or "--data-dir"
-        or "--skip-intro" or "--level" or "--seed" or "--demo" or "--demo-primitives" or "--validate-content" or "--help";
+        or "--skip-intro" or "--level" or "--seed" or "--demo" or "--demo-primitives" or "--validate-content" or "--autoplay" or "--autoplay-mistakes" or "--levels" or "--help";
 
     private static bool TakesValue(string name) => name is "--frames" or "--screenshot" or "--data-dir" or "--level"
-        or "--seed" or "--demo-primitives";
+        or "--seed" or "--demo-primitives" or "--levels";
 
     private static bool TryInt(string text, int min, int max, out int value) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) && value >= min && value <= max;

@@ -34,6 +34,15 @@ public sealed record DesktopOptions
     /// <summary>Check the content folder next to the executable, print the report and exit (--validate-content).</summary>
     public bool ValidateContent { get; init; }
 
+    /// <summary>The autoplayer steers (--autoplay).</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>The autoplayer steers into the first gap (--autoplay-mistakes).</summary>
+    public bool AutoplayMistakes { get; init; }
+
+    /// <summary>Levels a headless autoplay run plays (--levels).</summary>
+    public int? AutoplayLevels { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>The frame budget of this run: --frames, else the default of its mode, else unbounded.</summary>

@@ -1,5 +1,6 @@
 using Maw.Engine.Loop;
 using Maw.Game;
+using Maw.Game.Autoplay;
 using Maw.Game.Composition;
 using Maw.Game.Content;
 using Maw.Game.Dev;
@@ -7,24 +8,33 @@ using Maw.Game.Dev;
 namespace Maw.Desktop.Host;
 
 /// <summary>
-/// Puts the game into a world: the content folder next to the executable (interface, cameras, remote
-/// configuration and the checked level content; missing or broken parts are logged and the game falls back
-/// as <see cref="GameComposition.Register"/> says), the game's scenes registered once, and the logo scene,
-/// or the game scene with --skip-intro, loaded at the end of the next frame. A --level under "dev/" opens
-/// that development scene instead of the game.
+/// Puts the game into a world: a development scene for a "dev/..." level id, otherwise the game with the
+/// content folder next to the executable (missing files fall back to the game's defaults), loading the
+/// logo scene, or the game scene with --skip-intro or an autoplay run, at the end of the next frame.
 /// </summary>
 internal static class GameLaunch
 {
     /// <summary>Registers and starts the game once per world; <paramref name="music"/> gives the soundtrack its music.</summary>
-    public static void Start(World world, DesktopOptions options, bool music)
+    public static void Start(World world, DesktopOptions options, bool music, Autoplayer? autoplayer = null)
     {
-        if (DevScenes.TryRegister(world, options.Level))
+        if (DevScenes.IsDevLevel(options.Level))
         {
+            if (!DevScenes.TryRegister(world, options.Level))
+            {
+                world.Log.Error($"No development scene '{options.Level}'; known: {string.Join(", ", DevScenes.LevelIds)}.");
+            }
+
             return;
         }
 
-        var game = options.ToGameOptions(music);
-        GameComposition.Register(world, GameContent.FromFolder(ContentFolder.Locate()) with { Options = game });
+        var game = options.ToGameOptions(music) with { SkipIntro = options.SkipIntro || autoplayer is not null };
+        var content = GameContent.FromFolder(ContentFolder.Locate()) with { Options = game };
+        GameComposition.Register(world, content);
         GameComposition.Start(world, game);
+        if (autoplayer is not null)
+        {
+            autoplayer.Mistakes = options.AutoplayMistakes;
+            autoplayer.Attach(world);
+        }
     }
 }

@@ -3,6 +3,7 @@ using System.Globalization;
 using Maw.Desktop.Demo;
 using Maw.Engine.Loop;
 using Maw.Game;
+using Maw.Game.Autoplay;
 
 namespace Maw.Desktop.Host;
 
@@ -15,16 +16,32 @@ internal static class HeadlessRunner
     public static int Run(DesktopOptions options, TextWriter output)
     {
         int seed = options.Seed ?? Environment.TickCount;
-        var platform = HostPlatform.Create(options, new HeadlessScreen(), new HeadlessWindow());
+        var autoplayer = options.Autoplay ? new Autoplayer() : null;
+        var platform = HostPlatform.Create(options, new HeadlessScreen(), new HeadlessWindow(), input: autoplayer);
         var world = new World(platform, seed, VersionText.Current);
         world.Input.TouchSimulation = true;
         int frames = options.EffectiveFrames ?? DesktopOptions.DefaultHeadlessFrames;
-        return options.Demo ? RunDemo(world, options, frames, seed, output) : RunGame(world, options, frames, seed, output);
+        if (options.Demo)
+        {
+            return RunDemo(world, options, frames, seed, output);
+        }
+
+        return autoplayer is not null && options.AutoplayLevels is { } levels
+            ? RunAutoplay(world, options, autoplayer, levels, output)
+            : RunGame(world, options, frames, seed, output, autoplayer);
     }
 
-    private static int RunGame(World world, DesktopOptions options, int frames, int seed, TextWriter output)
+    private static int RunAutoplay(World world, DesktopOptions options, Autoplayer autoplayer, int levels, TextWriter output)
     {
-        GameLaunch.Start(world, options, music: false);
+        GameLaunch.Start(world, options, music: false, autoplayer);
+        int code = AutoplayRun.RunHeadless(world, levels, options.AutoplayMistakes, output);
+        world.RunQuitSequence();
+        return code;
+    }
+
+    private static int RunGame(World world, DesktopOptions options, int frames, int seed, TextWriter output, Autoplayer? autoplayer)
+    {
+        GameLaunch.Start(world, options, music: false, autoplayer);
         long start = Stopwatch.GetTimestamp();
         int code = GameComposition.RunHeadless(world, frames, output);
         world.RunQuitSequence();

@@ -2,8 +2,10 @@ using System.Diagnostics;
 using System.Globalization;
 using Maw.Desktop.Demo;
 using Maw.Desktop.Host;
+using Maw.Engine.Input;
 using Maw.Engine.Loop;
 using Maw.Engine.Platform.Real;
+using Maw.Game.Autoplay;
 using Raylib_cs;
 
 namespace Maw.Desktop.Window;
@@ -33,8 +35,9 @@ internal static class WindowHost
         using var window = RaylibWindow.Open(options.IsBoundedRun);
         using var audio = RaylibAudioDevice.TryOpen(log);
         var input = new RaylibInput(window);
+        var autoplayer = options.Autoplay && !options.Demo ? new Autoplayer(input) : null;
         int seed = options.Seed ?? Environment.TickCount;
-        var platform = HostPlatform.Create(options, window, window, log, input, audio);
+        var platform = HostPlatform.Create(options, window, window, log, (IInputSource?)autoplayer ?? input, audio);
         var world = new World(platform, seed, VersionText.Current);
         world.Input.TouchSimulation = true;
         if (options.Demo)
@@ -48,7 +51,7 @@ internal static class WindowHost
         else
         {
             // The music is given to the soundtrack; the player's music switch decides whether it sounds.
-            GameLaunch.Start(world, options, music: true);
+            GameLaunch.Start(world, options, music: true, autoplayer);
         }
 
         // The demo is not play, so Escape may close it; in the game only the close button quits.
