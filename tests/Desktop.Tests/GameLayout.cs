@@ -4,6 +4,7 @@ using Maw.Engine.Testing;
 using Maw.Engine.UI;
 using Maw.Game;
 using Maw.Game.Composition;
+using Maw.Game.Content;
 
 namespace Maw.Desktop.Tests;
 
@@ -42,9 +43,8 @@ internal sealed class GameLayout
             var host = TestHost.Create(rethrow: false);
             host.Screen.Width = Width;
             host.Screen.Height = Height;
-            string folder = Path.Combine(MawProcess.BuildFolder, "content");
             var options = new GameOptions { SkipIntro = true };
-            var content = GameContent.FromFolder(folder) with { Options = options };
+            var content = GameContent.FromFolder(ContentFolder.Locate(MawProcess.BuildFolder)) with { Options = options };
             GameComposition.Register(host.World, content);
             GameComposition.Start(host.World, options);
             host.RunFor(1f, 1f / 60f);

@@ -34,13 +34,17 @@ public sealed class GameWindowTests : IDisposable
         var settings = image[layout["SettingsButton"].X + 6, layout["SettingsButton"].CenterY];
         Assert.True(settings.R > 235 && settings.G > 235 && settings.B > 235, $"white settings button expected, got {settings}");
 
-        var road = At(image, layout.Camera, new Vector3(-2f, 0f, 20f));
-        Assert.True(IsRoad(road), $"the pale road expected, got {road}");
+        var road = At(image, layout.Camera, new Vector3(0f, 0f, 14f));
+        Assert.True(IsRoad(road), $"the light road ahead of the player expected, got {road}");
+        var verge = At(image, layout.Camera, new Vector3(-7f, 1f, 25f));
+        Assert.True(IsGreen(verge), $"the green verge beside the road expected, got {verge}");
+        var player = At(image, layout.Camera, new Vector3(0f, 0.65f, 0f));
+        Assert.True(player.R > 200 && player.G > 170 && player.B < 170, $"the player's yellow body at the start expected, got {player}");
     }
 
     /// <summary>
     /// The settings button opens the panel over the paused game, the sound switch turns the sound off, the
-    /// close button resumes (a drag then starts the level and the hint goes), Escape does not end play, and
+    /// close button resumes (a drag then starts the run and the hint goes), Escape does not end play, and
     /// the close button of the window quits through the quit sequence: the next start keeps the sound off.
     /// </summary>
     [WindowFact(NeedsXdotool = true)]
@@ -72,7 +76,7 @@ public sealed class GameWindowTests : IDisposable
             sleep 0.5
             kill -0 "$pid" && echo "running after Escape"
             xdotool mousemove --window "$wid" 360 900; sleep 0.2; xdotool mousedown 1; sleep 0.3
-            xdotool mousemove --window "$wid" 440 900; sleep 0.3; xdotool mouseup 1; sleep 0.8
+            xdotool mousemove --window "$wid" 440 900; sleep 0.3; xdotool mouseup 1; sleep 0.5
             shot
             "${CLOSE[@]}" "$wid"
             wait "$pid"
@@ -97,25 +101,22 @@ public sealed class GameWindowTests : IDisposable
         var card = layout["Card"];
         var inCard = (X: card.X + 12, Y: card.CenterY);
         var switchEdge = (X: sound.X + 12, Y: sound.CenterY);
-        var hint = layout["TutorialHint"];
+        var hint = layout["HintText"];
         Assert.True(IsWhite(open[inCard.X, inCard.Y]), $"the open panel's white card expected, got {open[inCard.X, inCard.Y]}");
         Assert.True(IsGreen(open[switchEdge.X, switchEdge.Y]), $"sound switch on (green) expected, got {open[switchEdge.X, switchEdge.Y]}");
         Assert.True(IsGrey(soundOff[switchEdge.X, switchEdge.Y]), $"sound switch off (grey) expected, got {soundOff[switchEdge.X, switchEdge.Y]}");
         Assert.True(IsRoad(closed[inCard.X, inCard.Y]), $"the road again after closing the panel expected, got {closed[inCard.X, inCard.Y]}");
-        // The hint's lettering is outlined in a dark colour the pale road never shows.
-        int hintWaiting = Count(closed, hint, IsDark);
-        int hintPlaying = Count(playing, hint, IsDark);
-        Assert.True(hintWaiting > 200, $"the start hint expected while the level waits for a drag ({hintWaiting} dark pixels)");
-        Assert.True(hintPlaying < hintWaiting / 4, $"the start hint should be gone once the drag started the level ({hintPlaying} dark pixels, {hintWaiting} before)");
+        Assert.True(Count(closed, hint, IsInk) > 500, "the start hint expected while the level waits for a drag");
+        Assert.True(Count(playing, hint, IsInk) < 20, "the start hint should be gone once the drag started the level");
         Assert.True(IsWhite(restarted[inCard.X, inCard.Y]), "the panel should open again after the restart");
         Assert.True(IsGrey(restarted[switchEdge.X, switchEdge.Y]), $"the sound should still be off after the restart, got {restarted[switchEdge.X, switchEdge.Y]}");
         var music = layout["MusicSwitch"];
         Assert.True(IsGreen(restarted[music.X + 12, music.CenterY]), $"the music should still be on, got {restarted[music.X + 12, music.CenterY]}");
     }
 
-    /// <summary>The road's alternating tiles: pale greys with a touch of blue, never the verge's green or the sky's blue.</summary>
+    /// <summary>The road's light tiles, lit: near white with a touch of blue.</summary>
     private static bool IsRoad((byte R, byte G, byte B, byte A) p) =>
-        p.R > 150 && Math.Abs(p.R - p.G) < 20 && p.B >= p.R - 5 && p.B - p.R < 40;
+        Math.Min(p.R, Math.Min(p.G, p.B)) > 185 && Math.Abs(p.R - p.G) < 15 && p.B >= p.R - 5 && p.B - p.R < 35;
 
     private static bool IsWhite((byte R, byte G, byte B, byte A) p) => p.R > 235 && p.G > 235 && p.B > 235;
 
@@ -129,8 +130,8 @@ public sealed class GameWindowTests : IDisposable
         return image[(int)pixel.X, (int)pixel.Y];
     }
 
-    /// <summary>The start hint's text pulses between 60 % and full opacity over the road: light either way.</summary>
-    private static bool IsLight((byte R, byte G, byte B, byte A) p) => Math.Min(p.R, Math.Min(p.G, p.B)) > 170;
+    /// <summary>The start hint's dark text outline, which pulses between 60 % and full opacity over the light road.</summary>
+    private static bool IsInk((byte R, byte G, byte B, byte A) p) => Math.Max(p.R, Math.Max(p.G, p.B)) < 150;
 
     private static bool IsDark((byte R, byte G, byte B, byte A) p) => Math.Max(p.R, Math.Max(p.G, p.B)) < 90;
 
