@@ -60,7 +60,7 @@ public sealed class CameraSettings
         return new CameraSettings(
             0.5f,
             [
-                new(KorvidCameraState.Preparing, new Vector3(0f, 3.8f, -5.2f), new Vector3(0f, 0.8f, 2.5f), 50f, damping),
+                new(KorvidCameraState.Preparing, new Vector3(0f, 5f, -7.5f), new Vector3(0f, 0.5f, 4f), 50f, damping),
                 Game(KorvidCameraState.Start),
                 Game(KorvidCameraState.Game),
                 Game(KorvidCameraState.BeforeBonus),
