@@ -1,8 +1,10 @@
 using System.Numerics;
 using System.Text.Json;
 using Maw.Engine.Maths;
-using Maw.Game.Core.GameStates;
 using Maw.Game.Content.Json;
+using Maw.Game.Core.GameStates;
+using Maw.Game.Motion;
+using Maw.Game.Motion.Mechanics;
 using static Maw.Game.Content.Templates.TemplateField;
 
 namespace Maw.Game.Content.Templates;
@@ -15,13 +17,7 @@ namespace Maw.Game.Content.Templates;
 public static class DefaultTemplates
 {
     /// <summary>The mechanics' easing names, in stored order.</summary>
-    public static readonly IReadOnlyList<string> CoreEaseNames =
-    [
-        "Linear", "InSine", "OutSine", "InOutSine", "InQuad", "OutQuad", "InOutQuad", "InCubic", "OutCubic", "InOutCubic",
-        "InQuart", "OutQuart", "InOutQuart", "InQuint", "OutQuint", "InOutQuint", "InExpo", "OutExpo", "InOutExpo",
-        "InCirc", "OutCirc", "InOutCirc", "InElastic", "OutElastic", "InOutElastic", "InBack", "OutBack", "InOutBack",
-        "InBounce", "OutBounce", "InOutBounce", "Flash", "InFlash", "OutFlash", "InOutFlash", "Default",
-    ];
+    public static readonly IReadOnlyList<string> CoreEaseNames = Enum.GetNames<CoreEaseType>();
 
     private static readonly FieldType TrackCurve = FieldType.ReferenceTo(ReferenceKind.TrackCurve);
     private static readonly FieldType Material = FieldType.ReferenceTo(ReferenceKind.Material);
@@ -118,9 +114,9 @@ public static class DefaultTemplates
     {
         TemplateField[] common =
         [
-            Optional("updateType", FieldType.EnumOf("None", "Normal", "Fixed", "Late"), "Normal", "Which frame callback ticks it."),
-            Optional("initType", FieldType.EnumOf("Create", "Enable", "Start", "Manually"), "Create", "When it starts; Manually waits for gameplay to start it."),
-            Optional("manageType", FieldType.EnumOf("Self", "Manager"), "Self", "Ticked by its own driver or by the mechanics manager."),
+            Optional("updateType", FieldType.EnumOf<UpdateType>(), nameof(UpdateType.Normal), "Which frame callback ticks it."),
+            Optional("initType", FieldType.EnumOf<InitType>(), nameof(InitType.Create), "When it starts; Manually waits for gameplay to start it."),
+            Optional("manageType", FieldType.EnumOf<ManageType>(), nameof(ManageType.Self), "Ticked by its own driver or by the mechanics manager."),
             Optional("target", FieldType.Text, "", "Path of the node it moves below the object (child names joined by '/'); empty for the object itself."),
         ];
 
