@@ -10,13 +10,9 @@ namespace Maw.Game.Motion.Mechanics;
 /// "coreEaseType" (default Linear), "target" (a node path below the mover; empty for the mover itself), and
 /// the shared mechanic fields.
 /// </summary>
-public sealed class MoverSettings : MechanicSettings
+public sealed class MoverSettings : StandardMechanicSettings
 {
-    private static readonly string[] Fields = [.. BaseFields, "target", "coreEaseType", "vectors", "moveSpeed", "repeatType", "repeatCount"];
-
-    public string? target;
-
-    public CoreEaseType coreEaseType;
+    private static readonly string[] Fields = [.. StandardFields, "vectors", "moveSpeed", "repeatType", "repeatCount"];
 
     public List<Vector3> vectors = [];
 
@@ -38,9 +34,7 @@ public sealed class MoverSettings : MechanicSettings
     public void ApplyTo(Mover mover)
     {
         ArgumentNullException.ThrowIfNull(mover);
-        ApplyBase(mover);
-        mover.target = ResolvePath(mover.Node, target, "target");
-        mover.coreEaseType = coreEaseType;
+        ApplyStandard(mover);
         mover.vectors = [.. vectors];
         mover.moveSpeed = moveSpeed;
         mover.repeatType = repeatType;
@@ -62,9 +56,7 @@ public sealed class MoverSettings : MechanicSettings
             return s;
         }
 
-        s.ReadBase(reader, element, path);
-        s.target = reader.String(element, "target", path);
-        s.coreEaseType = reader.Enum(element, "coreEaseType", path, s.coreEaseType);
+        s.ReadStandard(reader, element, path);
         s.moveSpeed = reader.Number(element, "moveSpeed", path, s.moveSpeed, float.Epsilon, rule: "more than 0");
         s.repeatType = reader.Enum(element, "repeatType", path, s.repeatType);
         s.repeatCount = reader.Integer(element, "repeatCount", path, s.repeatCount, 1);

@@ -9,13 +9,9 @@ namespace Maw.Game.Motion.Mechanics;
 /// second, default 120), "coreEaseType", "target" (a node path below the rotator; empty for itself), and the
 /// shared mechanic fields.
 /// </summary>
-public sealed class RotatorSettings : MechanicSettings
+public sealed class RotatorSettings : StandardMechanicSettings
 {
-    private static readonly string[] Fields = [.. BaseFields, "target", "coreEaseType", "axis", "rotateAngle"];
-
-    public string? target;
-
-    public CoreEaseType coreEaseType;
+    private static readonly string[] Fields = [.. StandardFields, "axis", "rotateAngle"];
 
     public Vector3 axis = Vector3.UnitY;
 
@@ -32,9 +28,7 @@ public sealed class RotatorSettings : MechanicSettings
     public void ApplyTo(Rotator rotator)
     {
         ArgumentNullException.ThrowIfNull(rotator);
-        ApplyBase(rotator);
-        rotator.target = ResolvePath(rotator.Node, target, "target");
-        rotator.coreEaseType = coreEaseType;
+        ApplyStandard(rotator);
         rotator.axis = axis;
         rotator.rotateAngle = rotateAngle;
     }
@@ -54,9 +48,7 @@ public sealed class RotatorSettings : MechanicSettings
             return s;
         }
 
-        s.ReadBase(reader, element, path);
-        s.target = reader.String(element, "target", path);
-        s.coreEaseType = reader.Enum(element, "coreEaseType", path, s.coreEaseType);
+        s.ReadStandard(reader, element, path);
         s.rotateAngle = reader.Number(element, "rotateAngle", path, s.rotateAngle);
         var axis = reader.Vector(element, "axis", path, s.axis);
         if (axis == Vector3.Zero)
