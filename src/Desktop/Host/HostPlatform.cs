@@ -2,6 +2,7 @@ using Maw.Engine.Audio;
 using Maw.Engine.Input;
 using Maw.Engine.Platform;
 using Maw.Engine.Platform.Real;
+using Maw.Game.Flow;
 
 namespace Maw.Desktop.Host;
 
@@ -24,7 +25,7 @@ internal static class HostPlatform
         return new PlatformServices
         {
             Log = log,
-            Preferences = new JsonFilePreferences(files, log),
+            Preferences = new JsonFilePreferences(files, log, PreferenceKeys.IsKnown),
             Files = files,
             Http = new HttpClientSender(),
             WallClock = new SystemWallClock(),
