@@ -22,11 +22,13 @@ internal static class HostPlatform
     {
         log ??= new ConsoleLogSink();
         var files = new DiskFileStore(DataFolderFor(options));
+        var folder = new DataFolderStatus(files.DataFolder, log);
         return new PlatformServices
         {
             Log = log,
-            Preferences = new JsonFilePreferences(files, log, PreferenceKeys.IsKnown),
+            Preferences = new JsonFilePreferences(files, log, PreferenceKeys.IsKnown, folder),
             Files = files,
+            FolderStatus = folder,
             Http = new HttpClientSender(),
             WallClock = new SystemWallClock(),
             MonotonicClock = new StopwatchClock(),

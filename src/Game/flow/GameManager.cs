@@ -2,6 +2,7 @@ using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using Maw.Engine.Core;
 using Maw.Engine.Loop;
+using Maw.Engine.Platform;
 using Maw.Game.Core.Helpers;
 using Maw.Game.Core.Managers;
 using Maw.Game.Core.Managers.Contracts;
@@ -30,7 +31,7 @@ public sealed class GameManager : ManagerBase, IGameManager
     private LocalDiskSaveManager? _storeSaveManager;
     private LocalDiskSaveManager? _zoneSaveManager;
     private LocalDiskSaveManager? _remoteSaveManager;
-    private SaveFolderStatus? _saveFolder;
+    private DataFolderStatus? _saveFolder;
     private bool _loaded;
     private bool _levelLoadPending;
 
@@ -60,7 +61,7 @@ public sealed class GameManager : ManagerBase, IGameManager
     public RemoteSaveData RemoteSaveData { get; private set; } = new();
 
     /// <summary>Whether the data folder takes writes; shared by the five files, so a folder that cannot be written is reported once.</summary>
-    public SaveFolderStatus SaveFolder => _saveFolder ??= new SaveFolderStatus(World.Platform.Files.DataFolder, World.Log);
+    public DataFolderStatus SaveFolder => _saveFolder ??= World.Platform.FolderStatus ?? new DataFolderStatus(World.Platform.Files.DataFolder, World.Log);
 
     /// <summary>True from a next or restart press until its level has loaded; further presses are ignored meanwhile.</summary>
     public bool IsLevelLoadPending => _levelLoadPending;

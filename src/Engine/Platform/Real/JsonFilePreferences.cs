@@ -17,8 +17,8 @@ namespace Maw.Engine.Platform.Real;
 /// backup is loaded, or the store starts empty.</para>
 /// <para>"preferences.json.bak" holds the last good copy from the first write on. A file larger than
 /// <see cref="SaneBytes"/> or with more than <see cref="SaneKeys"/> keys is trimmed to the keys
-/// <c>isKnownKey</c> accepts, with one warning. A failed write is logged once; later failures stay
-/// quiet until a write succeeds again.</para>
+/// <c>isKnownKey</c> accepts, with one warning. A failed write is reported through the
+/// <see cref="DataFolderStatus"/>: once, until a write succeeds again.</para>
 /// </remarks>
 public sealed class JsonFilePreferences : IPreferences
 {
@@ -50,16 +50,18 @@ public sealed class JsonFilePreferences : IPreferences
     private readonly Func<string, bool>? _isKnownKey;
     private string? _lastGoodText;
     private bool _hasBackup;
-    private bool _failing;
+    private readonly DataFolderStatus _folder;
 
     /// <param name="files">The data folder.</param>
     /// <param name="log">Where problems with the file are reported.</param>
     /// <param name="isKnownKey">The keys the game uses; an oversized file keeps only these. Without it an oversized file is kept whole.</param>
-    public JsonFilePreferences(IFileStore files, ILogSink log, Func<string, bool>? isKnownKey = null)
+    /// <param name="folder">Shared with the folder's other writers so a folder that cannot be written is reported once; a private one when null.</param>
+    public JsonFilePreferences(IFileStore files, ILogSink log, Func<string, bool>? isKnownKey = null, DataFolderStatus? folder = null)
     {
         _files = files ?? throw new ArgumentNullException(nameof(files));
         _log = log ?? throw new ArgumentNullException(nameof(log));
         _isKnownKey = isKnownKey;
+        _folder = folder ?? new DataFolderStatus(files.DataFolder, log);
         Load();
     }
 
@@ -101,16 +103,11 @@ public sealed class JsonFilePreferences : IPreferences
         }
         catch (IOException e)
         {
-            if (!_failing)
-            {
-                _failing = true;
-                _log.Write(LogLevel.Error, $"Preferences could not be saved to {name} in '{_files.DataFolder}': {e.Message}");
-            }
-
+            _folder.WriteFailed(name, e.Message);
             return false;
         }
 
-        _failing = false;
+        _folder.WriteSucceeded();
         return true;
     }
 

@@ -34,7 +34,7 @@ public sealed class LocalDiskSaveManager
     private readonly string _path;
     private readonly IFileStore _files;
     private readonly Log _log;
-    private readonly SaveFolderStatus _folder;
+    private readonly DataFolderStatus _folder;
     private readonly HashSet<string> _warnedOnSave = new(StringComparer.Ordinal);
     private string? _lastGoodText;
     private bool _hasBackup;
@@ -43,7 +43,7 @@ public sealed class LocalDiskSaveManager
     /// <param name="files">The data folder.</param>
     /// <param name="log">Where read and write problems are reported.</param>
     /// <param name="folder">Shared by the files of one game so a folder that cannot be written is reported once; a private one when null.</param>
-    public LocalDiskSaveManager(string path, IFileStore files, Log log, SaveFolderStatus? folder = null)
+    public LocalDiskSaveManager(string path, IFileStore files, Log log, DataFolderStatus? folder = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentNullException.ThrowIfNull(files);
@@ -51,7 +51,7 @@ public sealed class LocalDiskSaveManager
         _path = path;
         _files = files;
         _log = log;
-        _folder = folder ?? new SaveFolderStatus(files.DataFolder, log);
+        _folder = folder ?? new DataFolderStatus(files.DataFolder, log);
         FileName = path.TrimStart('/');
     }
 
