@@ -17,6 +17,7 @@ public sealed class ContentValidatorTests
     private const string Models = "tables/models.json";
     private const string Upgrades = "tables/upgrades.json";
     private const string Guns = "tables/guns.json";
+    private const string Targets = "tables/hand-targets.json";
 
     private static readonly Case[] Cases =
     [
@@ -235,6 +236,26 @@ public sealed class ContentValidatorTests
         new("gun without bounce angles",
             f => f.Replace(Guns, "\"bounceAngles\": [20]", "\"bounceAngles\": []"),
             Guns, "guns[0].bounceAngles", ["is empty", "every shot draws one"]
+        ),
+        new("unknown bullet type",
+            f => f.Replace(Targets, "\"type\": \"Bullet17\"", "\"type\": \"Bullet18\""),
+            Targets, "targets[16].type", ["unknown value \"Bullet18\"", "expected one of Bullet1"]
+        ),
+        new("empty bullet-type catalogue",
+            f => f.Set(Targets, """{ "targets": [] }"""),
+            Targets, "targets", ["is empty", "expected one entry for each of the 17 bullet types"]
+        ),
+        new("bullet type listed twice",
+            f => f.Replace(Targets, "\"material\": \"canopy.17\" }", "\"material\": \"canopy.17\" },\n    { \"type\": \"Bullet8\", \"bulletLevel\": 8, \"material\": \"canopy.8\" }"),
+            Targets, "targets[17].type", ["Bullet8 is already listed at targets[7]", "expected each bullet type once"]
+        ),
+        new("bullet type left out",
+            f => f.Replace(Targets, "    { \"type\": \"Bullet9\",  \"bulletLevel\": 9,  \"material\": \"canopy.9\" },\n", ""),
+            Targets, "targets", ["has no entry for Bullet9", "expected one entry for each of the 17 bullet types"]
+        ),
+        new("bullet type with an unknown material",
+            f => f.Replace(Targets, "\"material\": \"canopy.3\"", "\"material\": \"canopy.33\""),
+            Targets, "targets[2].material", ["unknown material \"canopy.33\""]
         ),
         new("truncated JSON",
             f => f.Truncate(L1, after: "\"failTrigger\": { \"y\": [-3, -0.6], \"zExtra\": 3 }"),
