@@ -10,6 +10,7 @@ using Maw.Game.Core.Variables;
 using Maw.Game.Flow;
 using Maw.Game.Flow.Audio;
 using Maw.Game.Flow.Interface;
+using Maw.Game.Progression;
 
 namespace Maw.Game;
 
@@ -21,11 +22,12 @@ namespace Maw.Game;
 /// <remarks>
 /// First group, in order: game manager (loads the saves in its construction), upgrade manager (live copies of the
 /// authored upgrades, restored from the upgrade file), level manager, score manager,
-/// settings manager, interface manager, audio manager, haptic manager, input manager. Everything that reads the
+/// settings manager, interface manager, audio manager, haptic manager, input manager, gun-experience bar. Everything that reads the
 /// core record in its initialisation (level and score managers) is in the game manager's group, so the record
 /// is loaded before any of them initialises. Second group: the camera constructor (which creates the
-/// state-driven camera rig) and the camera state manager. The experience-bar, publisher-event and raycast
-/// managers join when they exist; every caller skips a missing manager.
+/// state-driven camera rig) and the camera state manager. The gun-experience bar closes the first group when the
+/// content has its curve. The publisher-event and raycast managers join when they exist; every caller skips a
+/// missing manager.
 /// </remarks>
 public static class GameComposition
 {
@@ -109,6 +111,7 @@ public static class GameComposition
                 AudioManagerTemplate.Create(soundTrack: options.Music ? new SoundLibrary().Get(SoundLibrary.MusicMain) : null),
                 ManagerTemplates.Haptics(options.Haptics),
                 ManagerTemplates.Input(),
+                .. GunBar(ui, progression),
             ],
             UIManagerIndex = UIManagerIndex,
             SecondaryManagers =
@@ -131,6 +134,12 @@ public static class GameComposition
             LevelScore = levelMoney,
         };
     }
+
+    /// <summary>The gun-experience bar when the content has a gun-experience curve; none otherwise.</summary>
+    private static Prefab[] GunBar(UiConfig ui, ProgressionAssets progression) =>
+        progression.GunExperience is { } curve
+            ? [ExpBarTemplate.Create(ui, curve, progression.GunExperienceUpgrade, progression.GunExperienceBlendSpeed)]
+            : [];
 
     /// <summary>The camera framing in <paramref name="json"/>; the built-in one when it is missing (one information line) or has errors (each logged).</summary>
     private static CameraSettings LoadCameras(string? json, Log log)
