@@ -36,6 +36,9 @@ public sealed class FloatingNumber : Behaviour, IPoolable<FloatingNumber>
     /// <summary>Share of the life, at its end, over which it fades.</summary>
     public float fadeShare = 0.4f;
 
+    /// <summary>The left text a spawn starts with (the critical's word); empty for most templates.</summary>
+    public string fixedText = "";
+
     private Action<FloatingNumber>? _return;
     private Vector3 _start;
     private Vector3 _baseScale = Vector3.One;
@@ -58,14 +61,14 @@ public sealed class FloatingNumber : Behaviour, IPoolable<FloatingNumber>
 
     public void Initialize(Action<FloatingNumber> returnAction) => _return = returnAction;
 
-    /// <summary>Starts the pop at <paramref name="position"/> with the default colour, no left text and no number.</summary>
+    /// <summary>Starts the pop at <paramref name="position"/> with the default colour, the fixed text and no number.</summary>
     public void Spawn(Vector3 position)
     {
         _start = position;
         Transform.Position = position;
         _baseScale = Vector3.One;
         Transform.LocalScale = Vector3.Zero;
-        _leftText = "";
+        _leftText = fixedText;
         _number = float.NaN;
         _color = defaultColor;
         _age = 0f;
