@@ -65,12 +65,12 @@ public abstract class CompositionTest
 
     protected GameSceneSetup Register(GameContent? content = null) => Setup = GameComposition.Register(Host.World, content ?? ShippedContent);
 
-    /// <summary>Registers with the shipped content, skips the intro and steps until the game scene is ready.</summary>
-    protected void BootIntoGame(GameOptions? options = null)
+    /// <summary>Registers with the shipped content (or <paramref name="content"/>), skips the intro and steps until the game scene is ready.</summary>
+    protected void BootIntoGame(GameOptions? options = null, GameContent? content = null)
     {
         options ??= new GameOptions();
         options = options with { SkipIntro = true };
-        Register(ShippedContent with { Options = options });
+        Register((content ?? ShippedContent) with { Options = options });
         GameComposition.Start(Host.World, options);
         Assert.True(Host.RunUntil(() => GameSceneLoaded, 1f), "the game scene did not load");
         Host.Step();
