@@ -25,4 +25,16 @@ public interface IGunSettings : IBulletGun
 
     /// <summary>Adds an in-run upgrade of <paramref name="upgradeLevel"/> levels to <paramref name="type"/>.</summary>
     void ApplyTemporaryUpgrade(float upgradeLevel, UpgradeType type);
+
+    /// <summary>
+    /// The in-run part of <paramref name="type"/>: the temporary level of a curve property, or for
+    /// <see cref="UpgradeType.Spread"/> and <see cref="UpgradeType.Bounce"/> the counter less its authored value.
+    /// </summary>
+    float InRunUpgrade(UpgradeType type);
+
+    /// <summary>A new private copy of these settings as they were authored.</summary>
+    IGunSettings CopyFromBlueprint();
+
+    /// <summary>Releases the copy: its subscriptions to the shop's records end.</summary>
+    void Release();
 }
