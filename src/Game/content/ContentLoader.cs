@@ -104,6 +104,7 @@ public static class ContentLoader
             ContentTable<ModelTableRecord>? models = null;
             ContentTable<CameraSettings>? cameras = null;
             ContentTable<string>? ui = null;
+            ContentTable<CostumeTableRecord>? costumes = null;
             if (game is not null)
             {
                 curves = Table<CurveTableRecord>("tables.curves", game.Tables.Curves);
@@ -111,11 +112,12 @@ public static class ContentLoader
                 models = Table<ModelTableRecord>("tables.models", game.Tables.Models);
                 cameras = Cameras("tables.cameras", game.Tables.Cameras);
                 ui = Ui("tables.ui", game.Tables.Ui);
+                costumes = Table<CostumeTableRecord>("tables.costumes", game.Tables.Costumes);
                 ReadLevels(game.Levels.Main, "levels.main", levels);
                 ReadLevels(game.Levels.Random, "levels.random", levels);
             }
 
-            var content = new ContentSet(source.Location, game, levels, curves, materials, models, cameras, ui, _lines);
+            var content = new ContentSet(source.Location, game, levels, curves, materials, models, cameras, ui, _lines) { Costumes = costumes };
             return new ContentLoadResult(content, _errors);
         }
 

@@ -12,7 +12,7 @@ namespace Maw.Game.Player.Costumes;
 /// <see cref="gunSettingsBlueprint"/>, and hands arms, guns and the rolling part to its player root.
 /// </summary>
 /// <remarks>
-/// Guns are built only while the scene has a game manager (a bare test scene gets arms and the rolling part only).
+/// A gun on a mount point left of the costume's centre line is a left gun. Guns are built only while the scene has a game manager (a bare test scene gets arms and the rolling part only).
 /// A rebuild for a new gun count carries the first gun's in-run upgrades over to every new gun; for spread and bounce
 /// only the in-run part is carried, so the authored spread is never counted twice. When the costume is disabled, the
 /// settings copies of its guns are released.
@@ -127,6 +127,7 @@ public sealed class PlayerCostume : Behaviour
             var node = World.Instantiate(gunControllerBlueprint, point.Node);
             var gun = node.GetComponent<GunController>()
                 ?? throw new InvalidOperationException($"The gun template '{gunControllerBlueprint.Name}' has no GunController on its root.");
+            gun.isLeft = Transform.InverseTransformPoint(point.Position).X < 0f;
             gun.GunSettings = settings;
             gun.Initialize();
             if (carried is not null)
