@@ -1,8 +1,9 @@
 using Maw.Engine.Core;
 using Maw.Game.Core.Helpers;
 using Maw.Game.Core.Managers.Contracts;
+using Maw.Game.Guns;
 using Maw.Game.Guns.Weapons;
-using Maw.Game.Player.Weapons;
+using Maw.Game.Progression;
 
 namespace Maw.Game.Player.Costumes;
 
@@ -39,7 +40,7 @@ public sealed class PlayerCostume : Behaviour
     public Prefab? gunControllerBlueprint;
 
     /// <summary>Every gun gets its own copy.</summary>
-    public IGunSettings? gunSettingsBlueprint;
+    public GunSettings? gunSettingsBlueprint;
 
     private readonly List<GunController> _gunControllers = [];
     private readonly float[] _carried = new float[CarriedUpgrades.Count];
@@ -93,7 +94,7 @@ public sealed class PlayerCostume : Behaviour
         {
             for (int i = 0; i < CarriedUpgrades.Count; i++)
             {
-                _carried[i] = first.InRunUpgrade(CarriedUpgrades[i]);
+                _carried[i] = InRunUpgrade(first, CarriedUpgrades[i]);
             }
         }
 
@@ -123,7 +124,7 @@ public sealed class PlayerCostume : Behaviour
                 continue;
             }
 
-            var settings = gunSettingsBlueprint.CopyFromBlueprint();
+            var settings = gunSettingsBlueprint.Clone();
             var node = World.Instantiate(gunControllerBlueprint, point.Node);
             var gun = node.GetComponent<GunController>()
                 ?? throw new InvalidOperationException($"The gun template '{gunControllerBlueprint.Name}' has no GunController on its root.");
@@ -152,6 +153,17 @@ public sealed class PlayerCostume : Behaviour
             gun.GunSettings?.Release();
         }
     }
+
+    /// <summary>
+    /// The in-run part of <paramref name="type"/> on <paramref name="gun"/>: a curve property's temporary level; for spread
+    /// and bounce the counter less the blueprint's authored value, since those counters hold the authored value too.
+    /// </summary>
+    private float InRunUpgrade(GunSettings gun, UpgradeType type) => type switch
+    {
+        UpgradeType.Spread => gun.splash - (gunSettingsBlueprint?.splash ?? 0f),
+        UpgradeType.Bounce => gun.bounceCount - (gunSettingsBlueprint?.bounceCount ?? 0f),
+        _ => gun.GetProperty(type)?.temporaryUpgrade ?? 0f,
+    };
 
     private PlayerManager? Player() => Node.GetComponentInParent<PlayerManager>() ?? PlayerManager.Instance;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Maw.Engine.Core;
 using Maw.Engine.Loop;
+using Maw.Game.Guns;
 using Maw.Game.Guns.Templates;
-using Maw.Game.Guns.Weapons;
 using Maw.Game.Player.Costumes;
 
 namespace Maw.Game.Player.Templates;
@@ -46,7 +46,7 @@ public static class CostumeTemplate
                 list.Add(Child(world, $"Mount {mount.GunCount}.{i}", mounts, mount.Points[i]).Transform);
             }
 
-            points.gunPointsContainerList.Add(new GunPointsContainer(mount.GunCount, list));
+            points.gunPointsContainerList.Add(new GunPointsContainer { GunCount = mount.GunCount, PointTransformList = list });
         }
 
         var costume = root.AddComponent<PlayerCostume>();

@@ -1,6 +1,6 @@
 using Maw.Engine.Core;
+using Maw.Game.Guns;
 using Maw.Game.Guns.Templates;
-using Maw.Game.Guns.Weapons;
 
 namespace Maw.Game.Player.Templates;
 
@@ -26,5 +26,5 @@ public sealed record CostumeTemplateSettings
     public Prefab? Gun { get; init; }
 
     /// <summary>The settings every gun copies.</summary>
-    public IGunSettings? GunSettings { get; init; }
+    public GunSettings? GunSettings { get; init; }
 }

@@ -1,13 +1,13 @@
 using Maw.Engine.Core;
 
-namespace Maw.Game.Guns.Weapons;
+namespace Maw.Game.Guns;
 
-/// <summary>Gun mount points per number of guns, on a costume.</summary>
-public sealed class GunPointsController : Behaviour
+/// <summary>Muzzle anchor points per number of guns, for the player's costume.</summary>
+public sealed class GunPointsController : Component
 {
     public List<GunPointsContainer> gunPointsContainerList = [];
 
-    /// <summary>The points of the first entry for <paramref name="gunCount"/>, else of the last entry; none without entries.</summary>
+    /// <summary>The points of the first entry for <paramref name="gunCount"/> guns; the last entry's when none matches; empty without entries.</summary>
     public IReadOnlyList<Transform> GetGunPoints(int gunCount)
     {
         foreach (var entry in gunPointsContainerList)
