@@ -8,8 +8,8 @@ using Vector3 = System.Numerics.Vector3;
 namespace Maw.Game.Guns.Templates;
 
 /// <summary>
-/// One of the player's guns: a root with the <see cref="GunController"/> and its animator; "Mesh" (the model, hidden
-/// until the gun opens) and "Muzzles" (the fan's parent, with the muzzle flash). "Open" holds the model at rest,
+/// One of the player's guns: a root with the <see cref="GunController"/> and its animator; "Mesh" (the model, shown
+/// while the gun is open) and "Muzzles" (the fan's parent, with the muzzle flash). "Open" holds the model at rest,
 /// "Close" folds it down to a third of its size, "Fire" recoils it in a loop while the gun fires.
 /// </summary>
 public static class GunTemplate
@@ -67,6 +67,7 @@ public static class GunTemplate
         gun.bulletBlueprint = settings.Bullet;
         gun.mAnimator = animator;
         gun.muzzleFlash = flash;
+        gun.isActive = settings.StartOpen;
         return root;
     }
 

@@ -19,4 +19,7 @@ public sealed record GunTemplateSettings
     public required Prefab Bullet { get; init; }
 
     public Color FlashColor { get; init; } = Color.FromHex("#FFE9A8");
+
+    /// <summary>The gun starts open (shown, firing by default); the player's first pair of guns does.</summary>
+    public bool StartOpen { get; init; } = true;
 }
