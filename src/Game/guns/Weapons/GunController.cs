@@ -1,4 +1,3 @@
-using Maw.Game.Progression;
 using Maw.Engine.Animation;
 using Maw.Engine.Core;
 using Maw.Engine.Maths;
