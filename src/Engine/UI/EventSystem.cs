@@ -9,7 +9,7 @@ namespace Maw.Engine.UI;
 /// canvases and nested canvases that override sorting, by <see cref="Canvas.SortOrder"/>, ties by
 /// creation), each in hierarchy order, parents before children; the hit test walks the same order
 /// from the top. In the interface phase the primary pointer's press and release over the same
-/// interactable button make one click.
+/// interactable button make one click; the steering keys' <see cref="Input.VirtualFinger"/> never presses a button.
 /// </summary>
 public sealed class EventSystem : WorldSystem
 {
@@ -138,7 +138,12 @@ public sealed class EventSystem : WorldSystem
         }
 
         Button? clicked = null;
-        if (pointer.WasPressedThisFrame)
+        if (pointer.WasPressedThisFrame && pointer.IsVirtual)
+        {
+            _pressed = null;
+            _pressedInside = false;
+        }
+        else if (pointer.WasPressedThisFrame)
         {
             var button = FindButtonAt(pointer.Position);
             _pressed = button is { IsInteractableInHierarchy: true } ? button : null;
