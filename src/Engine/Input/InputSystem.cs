@@ -156,7 +156,7 @@ public sealed class InputSystem : WorldSystem
         }
     }
 
-    protected internal override void SampleInput()
+    protected internal override void FrameStart()
     {
         var source = _world.Platform.Input;
         Keyboard.Sample(source);
@@ -197,7 +197,7 @@ public sealed class InputSystem : WorldSystem
         }
     }
 
-    protected internal override void EndFrame() => _queue.Clear();
+    protected internal override void FrameEnd() => _queue.Clear();
 
     /// <summary>Decides who owns the pointer this sample; true when the virtual finger shows (held, or lifting now).</summary>
     private bool SampleOwner(bool realPressed, bool steering)
