@@ -56,6 +56,7 @@ public static class GameComposition
             content,
             log);
         GameScenes.Register(world, setup);
+        ApplyControls(world, content);
         return setup;
     }
 
@@ -126,6 +127,17 @@ public static class GameComposition
             GameScore = totalMoney,
             LevelScore = levelMoney,
         };
+    }
+
+    /// <summary>The steering finger's speed and stick dead zone from game.json's controls; the finger keeps its defaults without valid content.</summary>
+    private static void ApplyControls(World world, GameContent content)
+    {
+        if (content.Levels is { IsValid: true, Content.Game: { } game })
+        {
+            var finger = world.Input.VirtualFinger;
+            finger.Speed = game.Controls.SteerSpeed;
+            finger.StickDeadZone = game.Controls.StickDeadZone;
+        }
     }
 
     /// <summary>The camera framing in <paramref name="json"/>; the built-in one when it is missing (one information line) or has errors (each logged).</summary>
