@@ -46,7 +46,8 @@ internal sealed class RaylibInput(RaylibWindow window) : IInputSource
         _gamepad.Sample();
         for (int i = 0; i < s_keyMap.Length; i++)
         {
-            _keys[i] = s_keyMap[i] != KeyboardKey.Null && Raylib.IsKeyDown(s_keyMap[i]);
+            // A tap shorter than a frame reads as held for this one sample.
+            _keys[i] = s_keyMap[i] != KeyboardKey.Null && (Raylib.IsKeyDown(s_keyMap[i]) || window.WasKeyQueued(s_keyMap[i]));
         }
 
         float scale = window.PixelScale;
