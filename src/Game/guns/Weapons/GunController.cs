@@ -1,3 +1,4 @@
+using Maw.Game.Progression;
 using Maw.Engine.Animation;
 using Maw.Engine.Core;
 using Maw.Engine.Maths;
@@ -174,7 +175,7 @@ public sealed class GunController : Behaviour, IPlayerGun
         }
     }
 
-    public void ApplyTemporaryUpgrade(int upgradeLevel, UpgradeType upgradeType) =>
+    public void ApplyTemporaryUpgrade(float upgradeLevel, UpgradeType upgradeType) =>
         GunSettings?.ApplyTemporaryUpgrade(upgradeLevel, upgradeType);
 
     protected override void Awake()

@@ -1,4 +1,4 @@
-using Maw.Game.Player.Weapons;
+using Maw.Game.Progression;
 
 namespace Maw.Game.Guns.Weapons;
 
