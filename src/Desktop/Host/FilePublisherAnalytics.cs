@@ -56,7 +56,7 @@ internal sealed class FilePublisherAnalytics(string dataFolder, IWallClock clock
             if (!_reportedFailure)
             {
                 _reportedFailure = true;
-                log.Error($"Publisher events cannot be written to {_path} ({e.Message}); they are not kept.");
+                log.Error($"Publisher events are not kept: appending to {FileName} in the data folder failed ({e.Message}).");
             }
         }
     }
