@@ -6,6 +6,7 @@ using Maw.Game.Analytics.Studio;
 using Maw.Game.Camera;
 using Maw.Game.Camera.Content;
 using Maw.Game.Composition;
+using Maw.Game.Content;
 using Maw.Game.Core.Managers.Bindings;
 using Maw.Game.Core.Variables;
 using Maw.Game.Flow;
@@ -20,13 +21,14 @@ namespace Maw.Game;
 /// once per world, then <see cref="Start"/>, then steps the world (or hands it to <see cref="RunHeadless"/>).
 /// </summary>
 /// <remarks>
-/// First group, in order: game manager (loads the saves in its construction), level manager, score manager,
+/// First group, in order: game manager (loads the saves in its construction), upgrade manager (live copies of the
+/// authored upgrades, restored from the upgrade file), level manager, score manager,
 /// settings manager, interface manager, audio manager, haptic manager, input manager. Everything that reads the
 /// core record in its initialisation (level and score managers) is in the game manager's group, so the record
 /// is loaded before any of them initialises. Second group: the camera constructor (which creates the
 /// state-driven camera rig), the camera state manager, the publisher-event manager (one start and one end per level)
-/// and the platform manager (the studio backend's reporting). The upgrade, experience-bar and raycast managers join
-/// when they exist; every caller skips a missing manager.
+/// and the platform manager (the studio backend's reporting). The experience-bar and raycast managers join when they
+/// exist; every caller skips a missing manager.
 /// </remarks>
 public static class GameComposition
 {
@@ -37,7 +39,7 @@ public static class GameComposition
     public const string LevelMoneyName = "LevelMoney";
 
     /// <summary>Where the interface manager joins the first group: after the settings manager.</summary>
-    public const int UIManagerIndex = 4;
+    public const int UIManagerIndex = 5;
 
     /// <summary>
     /// Reads the content, sets the remote-configuration service and the publisher's analytics service, registers the
@@ -104,14 +106,16 @@ public static class GameComposition
         var totalMoney = new FloatVariable(TotalMoneyName);
         var levelMoney = new FloatVariable(LevelMoneyName);
         var lists = GameLevels.Resolve(content, log);
+        var progression = content.Levels is { IsValid: true } loaded ? ProgressionAssets.From(loaded.Content) : ProgressionAssets.Empty;
         return new GameSceneSetup
         {
             Ui = ui,
             InitialManagers =
             [
                 ManagerTemplates.Game(totalMoney),
+                ManagerTemplates.Upgrades(progression.Upgrades),
                 ManagerTemplates.Levels(lists, SpecificLevel(lists.Main, options.Level, log)),
-                ManagerTemplates.Score(totalMoney, levelMoney),
+                ManagerTemplates.Score(totalMoney, levelMoney, progression.IncomeUpgrade),
                 SettingsManagerTemplate.Create(),
                 AudioManagerTemplate.Create(soundTrack: options.Music ? new SoundLibrary().Get(SoundLibrary.MusicMain) : null),
                 ManagerTemplates.Haptics(options.Haptics),

@@ -7,6 +7,7 @@ using Maw.Game.Flow;
 using Maw.Game.Flow.Haptics;
 using Maw.Game.Flow.Levels;
 using Maw.Game.Input;
+using Maw.Game.Progression;
 
 namespace Maw.Game.Composition;
 
@@ -47,13 +48,18 @@ public static class ManagerTemplates
         });
     }
 
-    /// <summary>The score manager over the two shared money variables.</summary>
-    public static Prefab Score(FloatVariable totalMoney, FloatVariable levelMoney) =>
+    /// <summary>The score manager over the two shared money variables, raising rewards by <paramref name="income"/>'s live copy when given.</summary>
+    public static Prefab Score(FloatVariable totalMoney, FloatVariable levelMoney, UpgradeData? income = null) =>
         Template<ScoreManager>(nameof(ScoreManager), m =>
         {
             m.gameScore = totalMoney;
             m.levelScore = levelMoney;
+            m.incomeUpgradeData = income;
         });
+
+    /// <summary>The upgrade manager over <paramref name="upgrades"/> (the authored records; it works on copies).</summary>
+    public static Prefab Upgrades(IReadOnlyList<UpgradeData> upgrades) =>
+        Template<UpgradeManager>(nameof(UpgradeManager), m => m.upgradeList = [.. upgrades]);
 
     /// <summary>The haptic manager on <paramref name="service"/> (the desktop's silent one when null), with no clips.</summary>
     public static Prefab Haptics(IHapticsService? service) =>
