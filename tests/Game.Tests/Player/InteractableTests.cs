@@ -96,13 +96,13 @@ public sealed class InteractableTests
         var jump = locomotion.RunningTweens.Jump;
         ramp.playerDetector.TriggerEnter.Invoke(player);
         Assert.NotNull(jump);
-        Assert.Same(jump, locomotion.RunningTweens.Jump);
+        Assert.Equal(jump, locomotion.RunningTweens.Jump);
         Assert.False(ramp.IsListening);
 
         drop.playerDetector!.TriggerEnter.Invoke(player);
         var first = locomotion.RunningTweens.Drop;
         drop.playerDetector.TriggerEnter.Invoke(player);
-        Assert.NotSame(first, locomotion.RunningTweens.Drop);
+        Assert.NotEqual(first, locomotion.RunningTweens.Drop);
         Assert.True(drop.IsListening);
     }
 
