@@ -8,5 +8,4 @@ namespace Maw.Game.Autoplay;
 /// <param name="Distance">How far the player got along the track from its start, in world units.</param>
 /// <param name="Falls">1 when the player fell into a gap, else 0.</param>
 /// <param name="Exceptions">Game callback exceptions while the level was loaded.</param>
-/// <param name="GunLevel">The gun level shown at the outcome (1 = first), 0 without a gun-experience bar.</param>
-public sealed record AutoplayLevelResult(string Level, string Outcome, double Seconds, float Distance, int Falls, int Exceptions, int GunLevel = 0);
+public sealed record AutoplayLevelResult(string Level, string Outcome, double Seconds, float Distance, int Falls, int Exceptions);

@@ -10,7 +10,6 @@ using Maw.Game.Flow;
 using Maw.Game.Flow.Interface;
 using Maw.Game.Flow.Levels;
 using Maw.Game.Player;
-using Maw.Game.Progression;
 
 namespace Maw.Game.Autoplay;
 
@@ -272,8 +271,7 @@ public sealed class AutoplayRun
             _startedAt < 0 ? 0 : Math.Round(_doneAt - _startedAt, 3),
             present ? MathF.Round(player!.CurrentDistance - start, 2) : 0f,
             present && player!.IsFall ? 1 : 0,
-            _world.CallbackExceptionCount + _caught - _exceptionsAtLoad,
-            _world.FindFirst<ExpBarManager>()?.CurrentLevel ?? 0);
+            _world.CallbackExceptionCount + _caught - _exceptionsAtLoad);
         _results.Add(result);
         long memory = GC.GetTotalMemory(forceFullCollection: true);
         if (_results.Count == 1)
@@ -353,7 +351,6 @@ public sealed class AutoplayRun
         w.WriteNumber("distance", r.Distance);
         w.WriteNumber("falls", r.Falls);
         w.WriteNumber("exceptions", r.Exceptions);
-        w.WriteNumber("gunLevel", r.GunLevel);
     });
 
     private static string SummaryLine(AutoplaySummary s) => Json(w =>
