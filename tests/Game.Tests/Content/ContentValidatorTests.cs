@@ -130,7 +130,7 @@ public sealed class ContentValidatorTests
         ),
         new("unresolved model reference",
             f => f.Replace(L1, "\"at\": [-8, 30], \"fields\": { \"model\": \"prop.tree\" }", "\"at\": [-8, 30], \"fields\": { \"model\": \"prop.bush\" }"),
-            L1, "decor[5].fields.model", ["unknown model \"prop.bush\"", "expected one of prop.banner.finish"]
+            L1, "decor[5].fields.model", ["unknown model \"prop.bush\"", "expected one of bullet.ball"]
         ),
         new("unresolved material reference in a table",
             f => f.Replace(Models, "{ \"mesh\": \"Cube\", \"material\": \"fence\", \"at\": [0, 0.35, 0]", "{ \"mesh\": \"Cube\", \"material\": \"fences\", \"at\": [0, 0.35, 0]"),
