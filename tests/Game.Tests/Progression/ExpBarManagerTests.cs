@@ -1,3 +1,6 @@
+using Maw.Engine.Core;
+using Maw.Engine.Maths;
+using Maw.Engine.UI;
 using Maw.Game.Core.GameStates;
 using Maw.Game.Core.Reactive;
 using Maw.Game.Progression;
@@ -83,6 +86,26 @@ public sealed class ExpBarManagerTests : FlowTest
 
         Host.World.FindFirst<UpgradeManager>()!.GetUpgradeData("GunXP")!.Upgrade(isRewarded: false);
         Assert.Equal((16f, 16f), (bar.PermanentExp, bar.TotalExp));
+    }
+
+    [Fact]
+    public void A_level_mirror_shows_the_bar_level_at_start_then_each_announced_level_with_its_cycling_colour()
+    {
+        Bar();
+        var curve = ExpContainerTests.Curve(0f, 10f, 25f);
+        curve.expDataList[0].sliderColor = Color.Red;
+        curve.expDataList[1].sliderColor = Color.Green;
+        var node = new Node(Host.World, "GunLevel");
+        var mirror = node.AddComponent<IconAndLevelSynchronizer>();
+        mirror.levelText = node.AddComponent<WorldText>();
+        mirror.icon = new Node(Host.World, "Icon").AddComponent<Image>();
+        mirror.prefix = "GUN LV ";
+        mirror.container = curve;
+        Host.Step();
+        Assert.Equal(("GUN LV 1", Color.Red), (mirror.levelText.Text, mirror.icon.Color));
+
+        ReactiveMessageHelper.Publish(new UpgradeExpREvent(5)); // index 4 of a 3-entry cycle: entry 1
+        Assert.Equal(("GUN LV 5", Color.Green), (mirror.levelText.Text, mirror.icon.Color));
     }
 
     private ExpBarManager Bar(Action<FlowOptions>? configure = null)
