@@ -1,6 +1,8 @@
 using Maw.Engine.Core;
 using Maw.Engine.Loop;
 using Maw.Game.Analytics;
+using Maw.Game.Analytics.Publisher;
+using Maw.Game.Analytics.Studio;
 using Maw.Game.Camera;
 using Maw.Game.Camera.Content;
 using Maw.Game.Composition;
@@ -24,8 +26,9 @@ namespace Maw.Game;
 /// settings manager, interface manager, audio manager, haptic manager, input manager. Everything that reads the
 /// core record in its initialisation (level and score managers) is in the game manager's group, so the record
 /// is loaded before any of them initialises. Second group: the camera constructor (which creates the
-/// state-driven camera rig) and the camera state manager. The experience-bar, publisher-event and raycast
-/// managers join when they exist; every caller skips a missing manager.
+/// state-driven camera rig), the camera state manager, the publisher-event manager (one start and one end per level)
+/// and the platform manager (the studio backend's reporting). The experience-bar and raycast managers join when they
+/// exist; every caller skips a missing manager.
 /// </remarks>
 public static class GameComposition
 {
@@ -39,7 +42,9 @@ public static class GameComposition
     public const int UIManagerIndex = 5;
 
     /// <summary>
-    /// Reads the content, sets the remote-configuration service, builds the game scene's setup and registers
+    /// Reads the content, sets the remote-configuration service and the publisher's analytics service, registers the
+    /// studio backend's settings (the data folder's settings file and the environment; see
+    /// <see cref="KorvidPlatformSettingsLoader"/>), builds the game scene's setup and registers
     /// the logo, loading and game scenes with <paramref name="world"/>. Content that is missing or has errors is
     /// logged and replaced by built-in defaults, except the levels: invalid level content leaves a stand-in level
     /// that does not start (see <see cref="GameLevels.Resolve"/>). This never throws for bad content.
@@ -52,6 +57,12 @@ public static class GameComposition
         ArgumentNullException.ThrowIfNull(content);
         var log = world.Log;
         PublisherExtension.SetService(JsonRemoteConfigService.FromJson(content.RemoteJson, log));
+        PublisherEvents.SetService(content.Options.PublisherAnalytics);
+        if (KorvidPlatformSettingsLoader.Load(world.Platform.Files, content.Options.AnalyticsEnvironment, log) is { } platformSettings)
+        {
+            world.Resources.Register(KorvidPlatformSettings.ResourceName, platformSettings);
+        }
+
         var setup = BuildSetup(
             UiConfigLoader.LoadOrDefault(content.UiJson, log),
             LoadCameras(content.CamerasJson, log),
@@ -115,6 +126,8 @@ public static class GameComposition
             [
                 CameraTemplates.CameraConstructor(CameraTemplates.StateDrivenCameraManager(cameras)),
                 CameraTemplates.CameraStateManager(),
+                ManagerTemplates.PublisherEvents(),
+                ManagerTemplates.Platform(),
             ],
             Bindings =
             [

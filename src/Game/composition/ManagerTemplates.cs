@@ -1,4 +1,6 @@
 using Maw.Engine.Core;
+using Maw.Game.Analytics.Publisher;
+using Maw.Game.Analytics.Studio;
 using Maw.Game.Core.Managers;
 using Maw.Game.Core.Variables;
 using Maw.Game.Flow;
@@ -65,6 +67,12 @@ public static class ManagerTemplates
 
     /// <summary>The input manager, advancing the input system once per frame.</summary>
     public static Prefab Input() => Template<InputManager>(nameof(InputManager), static _ => { });
+
+    /// <summary>The publisher-event manager: one level start and one end per level.</summary>
+    public static Prefab PublisherEvents() => Template<PublisherEventManager>(nameof(PublisherEventManager), static _ => { });
+
+    /// <summary>The platform manager, which starts the studio backend's play-time and event reporting.</summary>
+    public static Prefab Platform() => Template<KorvidPlatformManager>(nameof(KorvidPlatformManager), static _ => { });
 
     private static Prefab Template<T>(string name, Action<T> setUp)
         where T : ManagerBase, new() => new(name, world =>

@@ -171,7 +171,7 @@ public sealed class ContentValidatorTests
             Game, "tables.models", ["\"../models.json\" is not a file inside the content folder", "expected a relative path"]
         ),
         new("unknown manager",
-            f => f.Replace(Game, "\"CameraStateManager\"]", "\"CameraStateManagr\"]"),
+            f => f.Replace(Game, "\"CameraStateManager\",", "\"CameraStateManagr\","),
             Game, "managers.secondary[1]", ["unknown manager \"CameraStateManagr\"", "expected one of GameManager"]
         ),
         new("binding of an unlisted manager",
