@@ -45,6 +45,11 @@ internal sealed class RaylibWindow : IScreen, IWindowEvents, IDisposable
             throw new WindowUnavailableException("no display: DISPLAY is not set (run under xvfb-run, or use --headless)");
         }
 
+        if (DisplayProbe.Problem() is { } problem)
+        {
+            throw new WindowUnavailableException(problem);
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow;
         if (WantsMultisampling())
