@@ -63,6 +63,36 @@ public sealed class PlayerScreensWindowTests : IDisposable
         Assert.True(backdrop.R < 60 && backdrop.G < 60 && backdrop.B > 45, $"the dark backdrop should cover the level, got {backdrop}");
     }
 
+    /// <summary>xdotool's click sends the press and the release back to back, so both fall in one frame; the gear must still open the settings.</summary>
+    [WindowFact(NeedsXdotool = true)]
+    public void A_click_whose_press_and_release_fall_in_one_frame_opens_the_settings()
+    {
+        var layout = GameLayout.Shipped;
+        var gear = layout["SettingsButton"];
+        string script = $$"""
+            set -u
+            timeout 60 "${MAW[@]}" --skip-intro --data-dir "{{_folder}}" &
+            pid=$!
+            wid=$(timeout 30 xdotool search --sync --onlyvisible --name '^Maw$' | head -n 1)
+            sleep 1.5
+            xdotool windowfocus --sync "$wid" || true
+            xdotool mousemove --window "$wid" {{gear.CenterX}} {{gear.CenterY}}; sleep 0.3
+            xdotool click 1; sleep 0.8
+            xdotool key F12; sleep 0.6
+            "${CLOSE[@]}" "$wid"
+            wait "$pid"
+            echo "exit $?"
+            """;
+
+        var run = MawProcess.RunScript(script, underXServer: true, timeout: TimeSpan.FromSeconds(90));
+
+        Assert.True(run.ExitCode == 0 && run.Output.Contains("exit 0", StringComparison.Ordinal), run.ToString());
+        string shot = Assert.Single(Directory.GetFiles(_folder, "screenshot-*.png"));
+        var card = layout["Card"];
+        var inCard = PngImage.Load(shot)[card.X + 12, card.CenterY];
+        Assert.True(IsWhite(inCard), $"the settings panel's white card expected after the click, got {inCard}");
+    }
+
     private static bool IsWhite((byte R, byte G, byte B, byte A) p) => p.R > 235 && p.G > 235 && p.B > 235;
 
     private static bool IsTitleRed((byte R, byte G, byte B, byte A) p) => p.R > 200 && p.G < 130 && p.B < 130;

@@ -45,7 +45,8 @@ internal sealed class RaylibWindow : IScreen, IWindowEvents, IDisposable
             throw new WindowUnavailableException("no display: DISPLAY is not set (run under xvfb-run, or use --headless)");
         }
 
-        if (DisplayProbe.Problem() is { } problem)
+        using var probe = DisplayProbe.Open(out string? problem);
+        if (problem is not null)
         {
             throw new WindowUnavailableException(problem);
         }
