@@ -315,6 +315,14 @@ public sealed class ContentValidatorTests
             f => f.Set(L3, ""),
             L3, "", ["the file is empty", "expected a complete JSON document"]
         ),
+        new("too many decorations",
+            f => f.Replace(L3, "\"decor\": [", "\"decor\": [" + string.Concat(Enumerable.Repeat("{ \"template\": \"prop\", \"at\": [-8, 60], \"fields\": { \"model\": \"prop.tree\" } },", 1001))),
+            L3, "decor", ["holds 1012 entries", "expected at most 1000", "cannot run at frame rate"]
+        ),
+        new("too long",
+            f => f.Replace(L3, "\"bonusStart\": 260,", "\"bonusStart\": 9000,"),
+            L3, "bonusStart", ["units between the player's start and the bonus", "expected at most 3000"]
+        ),
     ];
 
     public static TheoryData<string> Faults => [.. Cases.Select(c => c.Fault)];
