@@ -397,6 +397,7 @@ public static class KorvidInGameEventManager
 
     private static void Reset()
     {
+        s_backend?.Dispose();
         s_backend = null;
         QueueOneTimeEvents.Clear();
         QueueSpanningEvents.Clear();
