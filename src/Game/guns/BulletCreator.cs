@@ -38,7 +38,7 @@ public sealed class BulletCreator : Behaviour
     private Transform? _gyro;
     private ObjectPool<Bullet>? _bulletPool;
     private Prefab? _blueprint;
-    private IBulletGun? _gunSetting;
+    private GunSettings? _gunSetting;
     private float _rateTime;
     private float _bulletXOffset;
     private float _fireRate;
@@ -86,7 +86,7 @@ public sealed class BulletCreator : Behaviour
     public IReadOnlyList<Transform> MuzzleList => _muzzleList;
 
     /// <summary>The gun settings read at every shot.</summary>
-    public IBulletGun? GunSetting => _gunSetting;
+    public GunSettings? GunSetting => _gunSetting;
 
     /// <summary>The bullet pool; null before <see cref="Initialize"/>.</summary>
     public ObjectPool<Bullet>? Pool => _bulletPool;
@@ -96,7 +96,7 @@ public sealed class BulletCreator : Behaviour
     /// the side offset, the gyro and the interval between shots, and makes the pool. A second call keeps the pool
     /// when the template is the same one.
     /// </summary>
-    public void Initialize(IBulletGun gunSetting, bool canFire, IReadOnlyList<Transform> muzzleList, Prefab bulletBlueprint, float bulletXOffset, Transform? gyro, float fireRate)
+    public void Initialize(GunSettings gunSetting, bool canFire, IReadOnlyList<Transform> muzzleList, Prefab bulletBlueprint, float bulletXOffset, Transform? gyro, float fireRate)
     {
         ArgumentNullException.ThrowIfNull(gunSetting);
         ArgumentNullException.ThrowIfNull(muzzleList);

@@ -130,7 +130,7 @@ public sealed class ContentValidatorTests
         ),
         new("unresolved model reference",
             f => f.Replace(L1, "\"at\": [-8, 30], \"fields\": { \"model\": \"prop.tree\" }", "\"at\": [-8, 30], \"fields\": { \"model\": \"prop.bush\" }"),
-            L1, "decor[5].fields.model", ["unknown model \"prop.bush\"", "expected one of prop.banner.finish"]
+            L1, "decor[5].fields.model", ["unknown model \"prop.bush\"", "expected one of bullet.ball"]
         ),
         new("unresolved material reference in a table",
             f => f.Replace(Models, "{ \"mesh\": \"Cube\", \"material\": \"fence\", \"at\": [0, 0.35, 0]", "{ \"mesh\": \"Cube\", \"material\": \"fences\", \"at\": [0, 0.35, 0]"),
@@ -173,7 +173,7 @@ public sealed class ContentValidatorTests
             Game, "managers.secondary[1]", ["unknown manager \"CameraStateManagr\"", "expected one of GameManager"]
         ),
         new("binding of an unlisted manager",
-            f => f.Replace(Game, "\"HapticManager\", \"InputManager\"],\n    \"secondary\"", "\"InputManager\"],\n    \"secondary\""),
+            f => f.Replace(Game, "\"HapticManager\", \"InputManager\", \"ExpBarManager\"],\n    \"secondary\"", "\"InputManager\", \"ExpBarManager\"],\n    \"secondary\""),
             Game, "bindings[6]", ["binds HapticManager, which the manager groups do not list", "expected HapticManager in managers.initial"]
         ),
         new("tutorial count that leaves nothing to draw",
@@ -256,6 +256,14 @@ public sealed class ContentValidatorTests
         new("bullet type with an unknown material",
             f => f.Replace(Targets, "\"material\": \"canopy.3\"", "\"material\": \"canopy.33\""),
             Targets, "targets[2].material", ["unknown material \"canopy.33\""]
+        ),
+        new("gun levels out of order",
+            f => f.Replace("tables/gun-levels.json", "{ \"targetExp\": 25,", "{ \"targetExp\": 12,"),
+            "tables/gun-levels.json", "levels[3].targetExp", ["12 does not come after 14", "expected thresholds in ascending order"]
+        ),
+        new("gun curve not starting at 0",
+            f => f.Replace("tables/gun-levels.json", "{ \"targetExp\": 0,", "{ \"targetExp\": 2,"),
+            "tables/gun-levels.json", "levels[0].targetExp", ["the first level begins at 2", "expected 0"]
         ),
         new("truncated JSON",
             f => f.Truncate(L1, after: "\"failTrigger\": { \"y\": [-3, -0.6], \"zExtra\": 3 }"),

@@ -16,10 +16,11 @@ namespace Maw.Game.Tests.Guns;
 /// </summary>
 internal sealed class BulletFixture
 {
-    public BulletFixture(int types = 4, params float[] muzzleYaws)
+    public BulletFixture(int types = 4, float[]? muzzleYaws = null, float shotsPerSecond = 10f, float speed = 20f)
     {
         GameStatics.ResetAll();
         Host = TestHost.Create();
+        Gun = TestGuns.Fixed(shotsPerSecond, speed: speed);
         var world = Host.World;
         new Node(world, "Player").AddComponent<PlayerManager>();
         var part = new VisualPart(MeshRef.Sphere(), new Material("bullet", Color.White), Vector3.Zero, Vector3.Zero, new Vector3(0.2f));
@@ -30,7 +31,7 @@ internal sealed class BulletFixture
         });
         var node = new Node(world, "Gun");
         Creator = node.AddComponent<BulletCreator>();
-        foreach (float yaw in muzzleYaws.Length == 0 ? [0f] : muzzleYaws)
+        foreach (float yaw in muzzleYaws ?? [0f])
         {
             var muzzle = new Node(world, "Muzzle", node).Transform;
             muzzle.LocalRotation = Quat.Euler(0f, yaw, 0f);
@@ -44,7 +45,7 @@ internal sealed class BulletFixture
 
     public BulletCreator Creator { get; }
 
-    public FakeGun Gun { get; } = new();
+    public GunSettings Gun { get; }
 
     public List<Transform> Muzzles { get; } = [];
 
