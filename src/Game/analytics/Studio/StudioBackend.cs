@@ -163,7 +163,7 @@ internal sealed class StudioBackend : IDisposable
 
             while (_playTimes.TryDequeue(out var playTime))
             {
-                Post(_playTimeUrl, PlayTimePath, BackendJson.PlayTime(playTime), "the play time");
+                Post(_playTimeUrl, PlayTimePath, BackendJson.PlayTime(playTime), "the play time", string.Empty);
                 Interlocked.Decrement(ref _playTimesInFlight);
             }
 
@@ -171,7 +171,8 @@ internal sealed class StudioBackend : IDisposable
             {
                 int count = Batch.Count;
                 string what = count.ToString(CultureInfo.InvariantCulture) + (count == 1 ? " event" : " events");
-                _batchSucceeded = Post(_levelEventUrl, LevelEventPath, BackendJson.LevelEvents(Batch), what);
+                string after = "; " + (count == 1 ? "it stays" : "they stay") + " queued";
+                _batchSucceeded = Post(_levelEventUrl, LevelEventPath, BackendJson.LevelEvents(Batch), what, after);
                 Volatile.Write(ref _batchState, Done);
             }
 
@@ -185,7 +186,7 @@ internal sealed class StudioBackend : IDisposable
         }
     }
 
-    private bool Post(string url, string path, string body, string what)
+    private bool Post(string url, string path, string body, string what, string after)
     {
         var request = new HttpRequestData(url, body, _headers);
         HttpOutcome outcome;
@@ -212,7 +213,7 @@ internal sealed class StudioBackend : IDisposable
         string reason = outcome.Error ?? "status " + outcome.StatusCode.ToString(CultureInfo.InvariantCulture);
         if (!_disposed)
         {
-            _log.Warning($"Studio analytics: sending {what} to {path} failed ({Redact(reason)}).");
+            _log.Warning($"Studio analytics: sending {what} to {path} failed ({Redact(reason)}){after}.");
         }
 
         return false;
