@@ -1,5 +1,6 @@
 using System.Globalization;
 using Maw.Engine.Core;
+using Maw.Game.Content;
 using Maw.Game.Flow.Levels;
 using Maw.Game.Guns.Templates;
 using Maw.Game.Player.Costumes;
