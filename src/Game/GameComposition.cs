@@ -70,6 +70,7 @@ public static class GameComposition
             content,
             log);
         GameScenes.Register(world, setup);
+        ApplyControls(world, content);
         return setup;
     }
 
@@ -152,6 +153,17 @@ public static class GameComposition
         progression.GunExperience is { } curve
             ? [ExpBarTemplate.Create(ui, curve, progression.GunExperienceUpgrade, progression.GunExperienceBlendSpeed)]
             : [];
+
+    /// <summary>The steering finger's speed and stick dead zone from game.json's controls; the finger keeps its defaults without valid content.</summary>
+    private static void ApplyControls(World world, GameContent content)
+    {
+        if (content.Levels is { IsValid: true, Content.Game: { } game })
+        {
+            var finger = world.Input.VirtualFinger;
+            finger.Speed = game.Controls.SteerSpeed;
+            finger.StickDeadZone = game.Controls.StickDeadZone;
+        }
+    }
 
     /// <summary>The camera framing in <paramref name="json"/>; the built-in one when it is missing (one information line) or has errors (each logged).</summary>
     private static CameraSettings LoadCameras(string? json, Log log)

@@ -57,6 +57,10 @@ public sealed class ContentValidatorTests
             f => f.Replace(L3, "\"power\": 8, \"duration\": 1.5", "\"power\": 8, \"power\": 9, \"duration\": 1.5"),
             L3, "objects[0].fields.power", ["is written more than once", "expected each field once"]
         ),
+        new("steering speed that cannot steer",
+            f => f.Replace(Game, "\"steerSpeed\": 800", "\"steerSpeed\": 0"),
+            Game, "controls.steerSpeed", ["0 is out of range", "expected more than 0"]
+        ),
         new("out-of-range template value",
             f => f.Replace(L1, "\"farAwayDistance\": 4", "\"farAwayDistance\": -1"),
             L1, "sections[2].fields.farAwayDistance", ["-1 is out of range", "expected more than 0"]
