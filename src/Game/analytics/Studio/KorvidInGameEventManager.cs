@@ -48,7 +48,7 @@ public static class KorvidInGameEventManager
 
     /// <summary>Events not yet delivered: both queues and a batch whose request has not been collected.</summary>
     public static int PendingEventCount =>
-        QueueOneTimeEvents.Count + QueueSpanningEvents.Count + (s_backend is { IsBusy: true } backend ? backend.Batch.Count : 0);
+        QueueOneTimeEvents.Count + QueueSpanningEvents.Count + (S.Backend is { IsBusy: true } backend ? backend.Batch.Count : 0);
 
     /// <summary>Events dropped because the queues were full, since the start.</summary>
     public static int DroppedEventCount => S.DroppedEventCount;
