@@ -230,7 +230,7 @@ public sealed class LevelBuilder
         }
 
         private PlayerTemplateFactory Factory(string template) =>
-            PlayerTemplates.TryGet(template, out var factory)
+            PlayerTemplates.TryGet(template, out var factory) || Maw.Game.Hole.Templates.HoleTemplates.TryGet(template, out factory)
                 ? factory
                 : throw new InvalidOperationException($"Level {record.Id}: no template factory for \"{template}\".");
 

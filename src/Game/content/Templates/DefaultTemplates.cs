@@ -28,6 +28,7 @@ public static class DefaultTemplates
         ArgumentNullException.ThrowIfNull(catalog);
         RegisterTrack(catalog);
         RegisterInteractables(catalog);
+        RegisterTargets(catalog);
         RegisterDecoration(catalog);
         RegisterMechanics(catalog);
         RegisterEffects(catalog);
@@ -97,6 +98,37 @@ public static class DefaultTemplates
             "A full-width trigger that changes the game state when the player passes it.",
             [
                 Need("targetGameState", FieldType.EnumOf<GameState>(), "The game state to change to."),
+            ]));
+    }
+
+    private static void RegisterTargets(TemplateCatalog catalog)
+    {
+        TemplateField[] tree =
+        [
+            Optional("slots", FieldType.Integer, 3, "Bullets each tree holds.", new NumberRange(1, 6)),
+            Optional("expValue", FieldType.Number, 1.0, "Gun experience of every bullet the trees hold."),
+            Optional("prefix", FieldType.Text, "Lv ", "Label text before the bullet level."),
+            Optional("facing", FieldType.EnumOf("auto", "left", "right"), "auto", "Which way the bullets hang; auto: towards the road's middle."),
+        ];
+
+        catalog.Register(new TemplateDefinition(TemplateNames.TreeGroup, TemplateKind.Object,
+            "Trees on the verge in a row along the track, holding bullets for the arms: four are revealed at first and one more per catch; each level-up swaps the unclaimed ones for the new gun level's bullet. Place it beside the road (|x| of 5 or more).",
+            [
+                Optional("trees", FieldType.Integer, 3, "Trees in the row.", new NumberRange(1, 8)),
+                Optional("spacing", FieldType.Number, 3.5, "Distance between trees along the track.", NumberRange.Above(0)),
+                Optional("canStopMover", FieldType.Bool, false, "The first catch stops the group's Mover instead of starting a Manually one."),
+                .. tree,
+            ]));
+
+        catalog.Register(new TemplateDefinition(TemplateNames.Tree, TemplateKind.Object,
+            "One tree holding bullets for the arms, revealed four at a time; each level-up swaps the unclaimed ones for the new gun level's bullet.",
+            [.. tree]));
+
+        catalog.Register(new TemplateDefinition(TemplateNames.Bullet, TemplateKind.Object,
+            "A loose bullet the arms can take at once; it keeps its type.",
+            [
+                Optional("type", FieldType.Integer, 1, "Bullet type, 1 to 17.", new NumberRange(1, 17)),
+                Optional("expValue", FieldType.Number, 2.0, "Gun experience it is worth."),
             ]));
     }
 
