@@ -96,7 +96,7 @@ public class PhysicsBenchmarks
     public void Step()
     {
         Move();
-        _physics.PhysicsStep(0.02f);
+        _physics.FixedStep(0.02f);
     }
 
     [Benchmark]

@@ -33,9 +33,9 @@ public class TweenBenchmarks
         }
 
         // The first step starts every tween (reads its start value); the benchmark measures running tweens.
-        _tweens.UpdateTweens(1e-4f, 1e-4f);
+        _tweens.AfterUpdate(1e-4f, 1e-4f);
     }
 
     [Benchmark]
-    public void UpdateTweens() => _tweens.UpdateTweens(1e-4f, 1e-4f);
+    public void UpdateTweens() => _tweens.AfterUpdate(1e-4f, 1e-4f);
 }

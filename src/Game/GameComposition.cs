@@ -84,7 +84,7 @@ public static class GameComposition
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(log);
         ArgumentOutOfRangeException.ThrowIfNegative(frames);
-        return new HeadlessRunner(world, log).Run(frames);
+        return new GameRunLog(world, log).Run(frames);
     }
 
     private static GameSceneSetup BuildSetup(UiConfig ui, CameraSettings cameras, GameContent content, Log log)

@@ -34,7 +34,7 @@ public sealed class AnimationSystem : WorldSystem
 
     internal void Unregister(TrailRenderer trail) => _trails.Remove(trail);
 
-    protected internal override void Animate(float deltaTime)
+    protected internal override void AfterSequences(float deltaTime)
     {
         for (int i = 0; i < _animators.Count; i++)
         {

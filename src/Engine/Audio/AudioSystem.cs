@@ -34,14 +34,14 @@ public sealed class AudioSystem : WorldSystem
         }
     }
 
-    protected internal override void SampleInput()
+    /// <summary>Advances every voice by the frame's time (scaled or unscaled per source) and ends finished one-shots.</summary>
+    protected internal override void AfterLateUpdate(float deltaTime, float unscaledDeltaTime)
     {
-        var time = World.Time;
         int write = 0;
         for (int read = 0; read < _voices.Count; read++)
         {
             var v = _voices[read];
-            float dt = v.Source.UseScaledTime ? time.FrameDeltaTime : time.UnscaledDeltaTime;
+            float dt = v.Source.UseScaledTime ? deltaTime : unscaledDeltaTime;
             float rate = MathF.Abs(v.OneShot ? v.Pitch : v.Source.Pitch);
             v.Position += dt * rate;
             bool loops = !v.OneShot && v.Source.Loop;

@@ -126,7 +126,7 @@ public sealed class InputSystem : WorldSystem
         }
     }
 
-    protected internal override void SampleInput()
+    protected internal override void FrameStart()
     {
         var source = _world.Platform.Input;
         var mouse = source.MousePosition;
@@ -151,7 +151,7 @@ public sealed class InputSystem : WorldSystem
         }
     }
 
-    protected internal override void EndFrame() => _queue.Clear();
+    protected internal override void FrameEnd() => _queue.Clear();
 
     private void SamplePointer(Vector2 mouse, bool mouseHeld)
     {

@@ -201,36 +201,41 @@ public sealed class World
 
         Current = this;
         Time.BeginFrame(realDeltaTime);
-        SampleInputAndFocus();
+        RunFrameStart();
         Lifecycle.FlushStarts();
         RunFixedSteps();
         foreach (var s in _systems)
         {
-            s.ProcessInterface();
+            s.AfterFixedSteps();
         }
 
         Lifecycle.RunUpdates();
         foreach (var s in _systems)
         {
-            s.UpdateTweens(Time.FrameDeltaTime, Time.UnscaledDeltaTime);
+            s.AfterUpdate(Time.FrameDeltaTime, Time.UnscaledDeltaTime);
         }
 
         Coroutines.ResumeFrame();
         Lifecycle.PromoteTimedDestroys();
         foreach (var s in _systems)
         {
-            s.Animate(Time.FrameDeltaTime);
+            s.AfterSequences(Time.FrameDeltaTime);
         }
 
         Lifecycle.FlushStarts();
         Lifecycle.RunLateUpdates();
         Lifecycle.FlushDestroyed();
+        foreach (var s in _systems)
+        {
+            s.AfterLateUpdate(Time.FrameDeltaTime, Time.UnscaledDeltaTime);
+        }
+
         render?.Invoke(this);
         Coroutines.ResumeEndOfFrame();
         Lifecycle.FlushDestroyed();
         foreach (var s in _systems)
         {
-            s.EndFrame();
+            s.FrameEnd();
         }
 
         Scenes.RunPendingLoad();
@@ -240,11 +245,11 @@ public sealed class World
         }
     }
 
-    private void SampleInputAndFocus()
+    private void RunFrameStart()
     {
         foreach (var s in _systems)
         {
-            s.SampleInput();
+            s.FrameStart();
         }
 
         bool focused = Platform.Window.IsFocused;
@@ -275,7 +280,7 @@ public sealed class World
                 Lifecycle.RunFixedUpdates();
                 foreach (var s in _systems)
                 {
-                    s.PhysicsStep(Time.FixedDeltaTime);
+                    s.FixedStep(Time.FixedDeltaTime);
                 }
 
                 Coroutines.ResumeAfterPhysicsStep();

@@ -182,7 +182,7 @@ public sealed class PhysicsWorld : WorldSystem
         return added;
     }
 
-    protected internal override void PhysicsStep(float fixedDeltaTime)
+    protected internal override void FixedStep(float fixedDeltaTime)
     {
         _stamp++;
         Integrate(fixedDeltaTime);

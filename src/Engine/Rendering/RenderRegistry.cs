@@ -42,7 +42,7 @@ public sealed class RenderRegistry : WorldSystem
     }
 
     /// <summary>Lets destroyed renderers and lights go at the end of every frame, whether or not anything draws.</summary>
-    protected internal override void EndFrame() => DropDestroyed();
+    protected internal override void FrameEnd() => DropDestroyed();
 
     private void DropDestroyed()
     {

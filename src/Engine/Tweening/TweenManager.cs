@@ -74,7 +74,7 @@ public sealed class TweenManager : WorldSystem
     /// <summary>Completes the live top-level tweens whose target or id is <paramref name="targetOrId"/>; returns how many.</summary>
     public int Complete(object targetOrId) => EndMatching(targetOrId, complete: true, matchId: true);
 
-    protected internal override void UpdateTweens(float deltaTime, float unscaledDeltaTime)
+    protected internal override void AfterUpdate(float deltaTime, float unscaledDeltaTime)
     {
         if (_updating)
         {

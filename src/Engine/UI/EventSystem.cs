@@ -128,7 +128,7 @@ public sealed class EventSystem : WorldSystem
         }
     }
 
-    protected internal override void ProcessInterface()
+    protected internal override void AfterFixedSteps()
     {
         var pointer = _world.Input.Pointer;
         if (_pressed is not null && !_pressed.IsInteractableInHierarchy)

@@ -9,7 +9,6 @@ using Maw.Game.Core.Helpers;
 using Maw.Game.Flow;
 using Maw.Game.Flow.Interface;
 using Maw.Game.Flow.Levels;
-using Maw.Game.Levels;
 using Maw.Game.Player;
 
 namespace Maw.Game.Autoplay;

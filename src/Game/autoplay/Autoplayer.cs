@@ -7,7 +7,6 @@ using Maw.Game.Core.GameStates;
 using Maw.Game.Flow.Boot;
 using Maw.Game.Flow.Levels;
 using Maw.Game.Input;
-using Maw.Game.Levels;
 using Maw.Game.Player;
 
 namespace Maw.Game.Autoplay;

@@ -2,7 +2,6 @@ using System.Globalization;
 using Maw.Engine.Core;
 using Maw.Game.Content;
 using Maw.Game.Flow.Levels;
-using Maw.Game.Levels;
 
 namespace Maw.Game.Composition;
 

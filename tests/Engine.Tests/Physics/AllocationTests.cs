@@ -61,7 +61,7 @@ public sealed class AllocationTests
                 nodes[i].Transform.Position = home[i] + new Vector3(0f, 0f, (i & 1) == 0 ? offset : -offset);
             }
 
-            physics.PhysicsStep(0.02f);
+            physics.FixedStep(0.02f);
             physics.Raycast(new Vector3(0f, 3f, 60f), -Vector3.UnitY, out _, 10f, LayerMask.Everything);
         }
 

@@ -39,13 +39,13 @@ public sealed class TweenAllocationTests
 
         for (int i = 0; i < 30; i++)
         {
-            tweens.UpdateTweens(0.02f, 0.02f);
+            tweens.AfterUpdate(0.02f, 0.02f);
         }
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 300; i++)
         {
-            tweens.UpdateTweens(0.02f, 0.02f);
+            tweens.AfterUpdate(0.02f, 0.02f);
         }
 
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;

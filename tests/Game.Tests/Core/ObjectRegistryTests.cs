@@ -131,7 +131,7 @@ public sealed class ObjectRegistryTests : FrameworkTest
         }
     }
 
-    private sealed class BodyDetector : Utility.BaseDetector<Target>
+    private sealed class BodyDetector : Maw.Game.Core.Utility.BaseDetector<Target>
     {
         public void Touch(Collider other)
         {

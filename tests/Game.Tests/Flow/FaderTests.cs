@@ -3,7 +3,6 @@ using Maw.Engine.Core;
 using Maw.Engine.Loop;
 using Maw.Engine.UI;
 using Maw.Game.Flow.Interface;
-using Maw.Game.Flow.UI;
 using Maw.Game.Tests.Core;
 
 namespace Maw.Game.Tests.Flow;

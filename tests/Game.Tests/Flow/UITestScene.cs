@@ -6,7 +6,6 @@ using Maw.Game.Core.Variables;
 using Maw.Game.Flow;
 using Maw.Game.Flow.Interface;
 using Maw.Game.Flow.Levels;
-using Maw.Game.Flow.UI;
 
 namespace Maw.Game.Tests.Flow;
 

@@ -6,7 +6,7 @@ using Maw.Engine.UI;
 using Maw.Game.Core.GameStates;
 using Maw.Game.Core.Helpers;
 using Maw.Game.Core.Managers.Contracts;
-using Maw.Game.Flow.UI;
+using Maw.Game.Flow.Interface;
 using Maw.Game.Tests.Core;
 
 namespace Maw.Game.Tests.Flow;

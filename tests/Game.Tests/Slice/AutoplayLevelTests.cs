@@ -1,7 +1,7 @@
 using Maw.Game.Autoplay;
 using Maw.Game.Composition;
 using Maw.Game.Core.GameStates;
-using Maw.Game.Levels;
+using Maw.Game.Flow.Levels;
 
 namespace Maw.Game.Tests.Slice;
 

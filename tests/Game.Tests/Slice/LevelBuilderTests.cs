@@ -3,7 +3,6 @@ using Maw.Engine.Physics;
 using Maw.Engine.Rendering;
 using Maw.Game.Composition;
 using Maw.Game.Flow.Levels;
-using Maw.Game.Levels;
 using Maw.Game.Motion.Effects;
 using Maw.Game.Motion.Mechanics;
 

@@ -3,7 +3,7 @@ using Maw.Game.Autoplay;
 using Maw.Game.Composition;
 using Maw.Game.Content;
 using Maw.Game.Core.GameStates;
-using Maw.Game.Levels;
+using Maw.Game.Flow.Levels;
 using Maw.Game.Tests.Content;
 
 namespace Maw.Game.Tests.Slice;

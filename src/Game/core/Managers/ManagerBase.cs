@@ -21,12 +21,12 @@ public abstract class ManagerBase : Behaviour
     {
     }
 
-    /// <summary>Called once after every manager of the group ran <see cref="StartInitialization"/>.</summary>
+    /// <summary>Called once on the first frame of the scene.</summary>
     public virtual void ManagerStart()
     {
     }
 
-    /// <summary>Called once on the first frame of the scene.</summary>
+    /// <summary>Called once after every manager of the group ran <see cref="StartInitialization"/>.</summary>
     public virtual void EndInitialization()
     {
     }

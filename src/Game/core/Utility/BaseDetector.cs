@@ -2,7 +2,7 @@ using Maw.Engine.Core;
 using Maw.Engine.Physics;
 using Maw.Game.Core.Helpers;
 
-namespace Maw.Game.Utility;
+namespace Maw.Game.Core.Utility;
 
 /// <summary>
 /// A trigger detector that turns a collider entering or leaving its volume into the object registered

@@ -1,7 +1,6 @@
 using Maw.Engine.Core;
 using Maw.Engine.Loop;
 using Maw.Engine.UI;
-using Maw.Game.Flow.UI;
 using static Maw.Game.Flow.Interface.UiWidgets;
 
 namespace Maw.Game.Flow.Interface;

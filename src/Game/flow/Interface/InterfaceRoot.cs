@@ -1,6 +1,5 @@
 using Maw.Engine.Core;
 using Maw.Engine.UI;
-using Maw.Game.Flow.UI;
 
 namespace Maw.Game.Flow.Interface;
 

@@ -1,6 +1,5 @@
 using Maw.Engine.Core;
 using Maw.Game.Core.Variables;
-using Maw.Game.Flow.UI;
 
 namespace Maw.Game.Flow.Interface;
 

@@ -11,7 +11,7 @@ namespace Maw.Game.Player.Interactables;
 /// </summary>
 /// <remarks>
 /// The player detector is connected here. Interactables of bullets, hands and the hole connect their detectors in
-/// their own creation step with <see cref="Connect{T}(Maw.Game.Utility.BaseDetector{T}?, Action{T}, Action{T})"/> (detectors that
+/// their own creation step with <see cref="Connect{T}(Maw.Game.Core.Utility.BaseDetector{T}?, Action{T}, Action{T})"/> (detectors that
 /// report the rigid body's object) or <see cref="Connect{T}(Maw.Game.Core.Helpers.DetectionHelper.BaseDetector{T}?, Action{T}, Action{T})"/>
 /// (detectors that report the collider's own object); <see cref="RemoveAllListener"/> disconnects those too.
 /// </remarks>
@@ -107,7 +107,7 @@ public abstract class BaseInteractable : Behaviour
     /// Sends <paramref name="detector"/>'s enter and exit notifications to the two hooks until the interactable
     /// stops listening. Nothing happens for an absent detector or after listening stopped.
     /// </summary>
-    protected void Connect<T>(Maw.Game.Utility.BaseDetector<T>? detector, Action<T> enter, Action<T> exit)
+    protected void Connect<T>(Maw.Game.Core.Utility.BaseDetector<T>? detector, Action<T> enter, Action<T> exit)
         where T : class
     {
         ArgumentNullException.ThrowIfNull(enter);
@@ -122,7 +122,7 @@ public abstract class BaseInteractable : Behaviour
         _connections.Add(new AuthoredConnection<T>(detector, enter, exit));
     }
 
-    /// <inheritdoc cref="Connect{T}(Maw.Game.Utility.BaseDetector{T}?, Action{T}, Action{T})"/>
+    /// <inheritdoc cref="Connect{T}(Maw.Game.Core.Utility.BaseDetector{T}?, Action{T}, Action{T})"/>
     protected void Connect<T>(Maw.Game.Core.Helpers.DetectionHelper.BaseDetector<T>? detector, Action<T> enter, Action<T> exit)
         where T : class
     {
@@ -143,7 +143,7 @@ public abstract class BaseInteractable : Behaviour
         void Disconnect();
     }
 
-    private sealed class AuthoredConnection<T>(Maw.Game.Utility.BaseDetector<T> detector, Action<T> enter, Action<T> exit) : IConnection
+    private sealed class AuthoredConnection<T>(Maw.Game.Core.Utility.BaseDetector<T> detector, Action<T> enter, Action<T> exit) : IConnection
         where T : class
     {
         public void Disconnect()

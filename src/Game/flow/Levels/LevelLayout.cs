@@ -1,6 +1,6 @@
 using Maw.Engine.Core;
 
-namespace Maw.Game.Levels;
+namespace Maw.Game.Flow.Levels;
 
 /// <summary>
 /// The plan of a built level, on its root: where road, gaps and speed zones lie, the player's height along the

@@ -4,7 +4,7 @@ using Maw.Engine.Loop;
 using Maw.Engine.Maths;
 using Maw.Engine.Rendering;
 
-namespace Maw.Game.Levels;
+namespace Maw.Game.Flow.Levels;
 
 /// <summary>
 /// The light of a level: a sun (a directional light from high behind the player's left shoulder, so the road's

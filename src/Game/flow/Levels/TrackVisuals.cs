@@ -5,7 +5,7 @@ using Maw.Engine.Rendering;
 using Maw.Game.Content;
 using Maw.Game.Player.Track;
 
-namespace Maw.Game.Levels;
+namespace Maw.Game.Flow.Levels;
 
 /// <summary>
 /// The look of the road, in world units: the surface in 2-unit tiles that alternate between two materials, white

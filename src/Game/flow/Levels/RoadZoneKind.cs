@@ -1,4 +1,4 @@
-namespace Maw.Game.Levels;
+namespace Maw.Game.Flow.Levels;
 
 /// <summary>What a zone on the road does to the player's speed.</summary>
 public enum RoadZoneKind

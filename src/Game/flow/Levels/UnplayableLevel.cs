@@ -1,7 +1,6 @@
 using Maw.Engine.Core;
-using Maw.Game.Flow.Levels;
 
-namespace Maw.Game.Levels;
+namespace Maw.Game.Flow.Levels;
 
 /// <summary>
 /// What the level lists hold when the content has errors: an empty level that never starts a run (no road, no

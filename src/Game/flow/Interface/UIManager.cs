@@ -1,7 +1,7 @@
 using Maw.Engine.Core;
 using Maw.Game.Core.GameStates;
 
-namespace Maw.Game.Flow.UI;
+namespace Maw.Game.Flow.Interface;
 
 /// <summary>
 /// The game's interface manager: <see cref="BaseUIManager"/> plus the group of upgrade buttons, shown

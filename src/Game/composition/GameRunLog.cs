@@ -12,7 +12,7 @@ namespace Maw.Game.Composition;
 /// found after each scene load; what they did during the load is reported then, later changes as they happen.
 /// A run starts by reporting the scene, state and level already there, and lets go of them when it ends.
 /// </summary>
-internal sealed class HeadlessRunner
+internal sealed class GameRunLog
 {
     internal const float FrameSeconds = 1f / 60f;
 
@@ -25,7 +25,7 @@ internal sealed class HeadlessRunner
     private LevelManager? _levels;
     private int _frame;
 
-    internal HeadlessRunner(World world, TextWriter log)
+    internal GameRunLog(World world, TextWriter log)
     {
         _world = world;
         _log = log;

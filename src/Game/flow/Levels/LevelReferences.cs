@@ -4,7 +4,7 @@ using Maw.Game.Content;
 using Maw.Game.Player.Templates;
 using Maw.Game.Player.Track;
 
-namespace Maw.Game.Levels;
+namespace Maw.Game.Flow.Levels;
 
 /// <summary>
 /// The materials and track curves a content set names, each made once on first use and shared by every level

@@ -7,7 +7,7 @@ using Maw.Game.Core.Managers;
 using Maw.Game.Core.Managers.Contracts;
 using Maw.Game.Core.Variables;
 
-namespace Maw.Game.Flow.UI;
+namespace Maw.Game.Flow.Interface;
 
 /// <summary>
 /// The overlay interface: the in-game panel with the level and money labels, the win and game-over

@@ -1,10 +1,9 @@
 using Maw.Engine.Core;
 using Maw.Game.Core.GameStates;
 using Maw.Game.Core.Reactive;
-using Maw.Game.Flow.Levels;
 using Maw.Game.Player;
 
-namespace Maw.Game.Levels;
+namespace Maw.Game.Flow.Levels;
 
 /// <summary>
 /// The end of a level's road, at the level-end z, for a level without a bonus stage: it ends the level as a win. The

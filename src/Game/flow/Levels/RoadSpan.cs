@@ -1,4 +1,4 @@
-namespace Maw.Game.Levels;
+namespace Maw.Game.Flow.Levels;
 
 /// <summary>
 /// One rectangle of the track seen from above: road (or a gap, when <see cref="IsGap"/>) over

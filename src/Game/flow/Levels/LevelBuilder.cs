@@ -8,12 +8,11 @@ using Maw.Engine.Rendering;
 using Maw.Game.Content;
 using Maw.Game.Content.Model;
 using Maw.Game.Content.Templates;
-using Maw.Game.Flow.Levels;
 using Maw.Game.Motion;
 using Maw.Game.Player.Templates;
 using Maw.Game.Player.Track;
 
-namespace Maw.Game.Levels;
+namespace Maw.Game.Flow.Levels;
 
 /// <summary>
 /// Turns the level files of a valid content set into level templates. Each template builds, at the origin, a

@@ -6,7 +6,7 @@ using Maw.Engine.Tweening;
 using Maw.Engine.UI;
 using Maw.Game.Core.Managers.Contracts;
 
-namespace Maw.Game.Flow.UI;
+namespace Maw.Game.Flow.Interface;
 
 /// <summary>
 /// The full-screen cover around level changes. Its node carries the cover <see cref="Image"/> and a
