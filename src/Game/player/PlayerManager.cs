@@ -250,7 +250,7 @@ public sealed class PlayerManager : Behaviour, IKorvidObject, IUnitOwner
     /// An in-run upgrade from a door: every gun applies it to its own settings copy, then the hole's arm launcher.
     /// Does nothing without guns and without a hole.
     /// </summary>
-    public void UpgradeInGameValues(UpgradeType upgradeType, int upgradeLevel)
+    public void UpgradeInGameValues(UpgradeType upgradeType, float upgradeLevel)
     {
         foreach (var holder in _weaponHolders)
         {

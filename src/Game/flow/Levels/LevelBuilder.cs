@@ -196,7 +196,9 @@ public sealed class LevelBuilder
         {
             var fields = _catalog.FieldsOf(placed);
             bool changesHeight = placed.Template is TemplateNames.Ramp or TemplateNames.Drop;
-            var at = SurfacePosition(placed.At, changesHeight);
+            var at = placed.At.Y is null && MathF.Abs(placed.At.X) > TrackLimits.RoadHalfWidth
+                ? new Vector3(placed.At.X, GroundHeight(placed.At.X, placed.At.Z), placed.At.Z)
+                : SurfacePosition(placed.At, changesHeight);
             var template = Factory(placed.Template)(new TemplateRequest(fields, _refs));
             var node = world.Instantiate(template, at, Quat.Euler(0f, placed.Yaw, 0f), parent);
             node.Name = Named(placed.Template, index);

@@ -1,4 +1,4 @@
-using Maw.Game.Utility;
+using Maw.Game.Core.Utility;
 
 namespace Maw.Game.Hole.Hands;
 

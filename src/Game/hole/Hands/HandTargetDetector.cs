@@ -1,5 +1,5 @@
 using Maw.Engine.Physics;
-using Maw.Game.Utility;
+using Maw.Game.Core.Utility;
 
 namespace Maw.Game.Hole.Hands;
 

@@ -22,8 +22,8 @@ public static class TreeTemplate
     /// <summary>Slot positions in the mesh's space, for bullets hanging towards +x; mirrored for −x.</summary>
     private static readonly Vector3[] SlotPositions =
     [
-        new(0.95f, 1.55f, -0.45f), new(0.95f, 2.05f, 0.4f), new(1.05f, 1.3f, 0.35f),
-        new(0.9f, 2.45f, -0.2f), new(0.95f, 1.8f, 0f), new(1.0f, 2.3f, 0.6f),
+        new(0.95f, 1.35f, -0.45f), new(0.95f, 1.85f, 0.4f), new(1.05f, 1.1f, 0.3f),
+        new(0.9f, 2.25f, -0.2f), new(0.95f, 1.6f, 0f), new(1.0f, 2.1f, 0.6f),
     ];
 
     /// <summary>The largest number of slots a tree has.</summary>

@@ -10,5 +10,5 @@ public interface IPlayerGun
     void StopAnimations();
 
     /// <summary>Applies an in-run upgrade of <paramref name="upgradeType"/> by <paramref name="upgradeLevel"/> levels to the gun's own settings copy.</summary>
-    void ApplyTemporaryUpgrade(int upgradeLevel, UpgradeType upgradeType);
+    void ApplyTemporaryUpgrade(float upgradeLevel, UpgradeType upgradeType);
 }
