@@ -25,6 +25,8 @@ internal static class Program
         if (options.Help)
         {
             Console.WriteLine(CommandLine.Usage);
+            Console.WriteLine();
+            Console.WriteLine("data folder here: " + HostPlatform.DataFolderFor(options));
             return 0;
         }
 

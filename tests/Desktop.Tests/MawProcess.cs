@@ -16,10 +16,10 @@ internal static class MawProcess
     /// Starts <c>dotnet maw.dll</c> from <paramref name="folder"/> (the test build by default), optionally
     /// under <c>xvfb-run</c>, and waits for it; a run longer than <paramref name="timeout"/> is killed and fails.
     /// </summary>
-    public static Outcome Run(IEnumerable<string> args, string? folder = null, bool underXServer = false, TimeSpan? timeout = null)
+    public static Outcome Run(IEnumerable<string> args, string? folder = null, bool underXServer = false, TimeSpan? timeout = null, IReadOnlyDictionary<string, string>? environment = null)
     {
         string dll = Path.Combine(folder ?? BuildFolder, "maw.dll");
-        return Start(DotnetHost, [dll, .. args], underXServer, timeout);
+        return Start(DotnetHost, [dll, .. args], underXServer, timeout, environment);
     }
 
     /// <summary>
@@ -46,7 +46,7 @@ internal static class MawProcess
         }
     }
 
-    private static Outcome Start(string program, string[] args, bool underXServer, TimeSpan? timeout)
+    private static Outcome Start(string program, string[] args, bool underXServer, TimeSpan? timeout, IReadOnlyDictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo
         {
@@ -54,6 +54,11 @@ internal static class MawProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
+        }
+
         if (underXServer && XServer.UsesXvfbRun)
         {
             start.FileName = "xvfb-run";

@@ -24,7 +24,7 @@ public static class CommandLine
           --headless             run without a window (no graphics, no sound) and print a summary
           --frames N             run N frames, print a frame-time summary and exit
           --screenshot FILE      save a PNG of the last frame to FILE and exit (30 frames unless --frames)
-          --data-dir DIR         keep saves, preferences and screenshots in DIR
+          --data-dir DIR         keep saves, preferences and screenshots in DIR (see "data folder" below)
           --skip-intro           go straight to the game scene
           --level ID             play one level, e.g. main/L02, or a development scene, e.g. dev/movement
           --autoplay             let the autoplayer steer (in the window, or headless with --levels)
@@ -35,6 +35,10 @@ public static class CommandLine
           --demo-primitives N    scatter N extra primitives over the demo track (renderer load test; implies --demo)
           --validate-content     check the content files next to maw, print the report and exit (1 on errors)
           --help                 show this text
+
+        data folder: saves and preferences live in $XDG_DATA_HOME/maw (else ~/.local/share/maw) on Linux,
+          ~/Library/Application Support/maw on macOS, %APPDATA%\maw on Windows, unless --data-dir says
+          otherwise; --headless --autoplay without --data-dir plays in a fresh temporary folder
 
         keys: F3 frame statistics, F12 screenshot into the data folder; Escape closes the demo (not the game)
         """;

@@ -15,6 +15,37 @@ internal static class HeadlessRunner
 {
     public static int Run(DesktopOptions options, TextWriter output)
     {
+        if (!options.Autoplay || options.DataDirectory is not null)
+        {
+            return RunIn(options, output);
+        }
+
+        // An autoplay run never touches the player's saves: it plays in a fresh folder, removed afterwards.
+        string scratch = Path.Combine(Path.GetTempPath(), "maw-autoplay-" + Guid.NewGuid().ToString("N"));
+        output.WriteLine($"maw: autoplay saves go to the fresh folder {scratch} (removed at the end; --data-dir keeps them)");
+        try
+        {
+            return RunIn(options with { DataDirectory = scratch }, output);
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(scratch, recursive: true);
+            }
+            catch (DirectoryNotFoundException)
+            {
+                // Nothing was written.
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                output.WriteLine($"maw: the autoplay folder {scratch} could not be removed: {e.Message}");
+            }
+        }
+    }
+
+    private static int RunIn(DesktopOptions options, TextWriter output)
+    {
         int seed = options.Seed ?? Environment.TickCount;
         var autoplayer = options.Autoplay ? new Autoplayer() : null;
         var platform = HostPlatform.Create(options, new HeadlessScreen(), new HeadlessWindow(), input: autoplayer);

@@ -2,6 +2,7 @@ using Maw.Engine.Audio;
 using Maw.Engine.Input;
 using Maw.Engine.Platform;
 using Maw.Engine.Platform.Real;
+using Maw.Game.Flow;
 
 namespace Maw.Desktop.Host;
 
@@ -21,11 +22,13 @@ internal static class HostPlatform
     {
         log ??= new ConsoleLogSink();
         var files = new DiskFileStore(DataFolderFor(options));
+        var folder = new DataFolderStatus(files.DataFolder, log);
         return new PlatformServices
         {
             Log = log,
-            Preferences = new JsonFilePreferences(files, log),
+            Preferences = new JsonFilePreferences(files, log, PreferenceKeys.IsKnown, folder),
             Files = files,
+            FolderStatus = folder,
             Http = new HttpClientSender(),
             WallClock = new SystemWallClock(),
             MonotonicClock = new StopwatchClock(),

@@ -12,6 +12,9 @@ public sealed class PlatformServices
     public required ILogSink Log { get; init; }
     public required IPreferences Preferences { get; init; }
     public required IFileStore Files { get; init; }
+
+    /// <summary>Whether <see cref="Files"/> takes writes, shared by its writers so a failing folder is reported once; each writer keeps its own when null.</summary>
+    public DataFolderStatus? FolderStatus { get; init; }
     public required IHttpSender Http { get; init; }
     public required IWallClock WallClock { get; init; }
     public required IMonotonicClock MonotonicClock { get; init; }

@@ -104,6 +104,9 @@ public static class ContentLoader
             ContentTable<ModelTableRecord>? models = null;
             ContentTable<CameraSettings>? cameras = null;
             ContentTable<string>? ui = null;
+            ContentTable<UpgradeTableRecord>? upgrades = null;
+            ContentTable<GunTableRecord>? guns = null;
+            ContentTable<HandTargetTableRecord>? handTargets = null;
             if (game is not null)
             {
                 curves = Table<CurveTableRecord>("tables.curves", game.Tables.Curves);
@@ -111,11 +114,19 @@ public static class ContentLoader
                 models = Table<ModelTableRecord>("tables.models", game.Tables.Models);
                 cameras = Cameras("tables.cameras", game.Tables.Cameras);
                 ui = Ui("tables.ui", game.Tables.Ui);
+                upgrades = Table<UpgradeTableRecord>("tables.upgrades", game.Tables.Upgrades);
+                guns = Table<GunTableRecord>("tables.guns", game.Tables.Guns);
+                handTargets = Table<HandTargetTableRecord>("tables.handTargets", game.Tables.HandTargets);
                 ReadLevels(game.Levels.Main, "levels.main", levels);
                 ReadLevels(game.Levels.Random, "levels.random", levels);
             }
 
-            var content = new ContentSet(source.Location, game, levels, curves, materials, models, cameras, ui, _lines);
+            var content = new ContentSet(source.Location, game, levels, curves, materials, models, cameras, ui, _lines)
+            {
+                Upgrades = upgrades,
+                Guns = guns,
+                HandTargets = handTargets,
+            };
             return new ContentLoadResult(content, _errors);
         }
 

@@ -103,6 +103,12 @@ public sealed class ContentSet
     /// <summary>The interface table's JSON text, for the interface's own loader.</summary>
     public ContentTable<string>? Ui { get; }
 
+    public ContentTable<UpgradeTableRecord>? Upgrades { get; init; }
+
+    public ContentTable<GunTableRecord>? Guns { get; init; }
+
+    public ContentTable<HandTargetTableRecord>? HandTargets { get; init; }
+
     public LoadedLevel? Level(string name) => _levels.GetValueOrDefault(name);
 
     public TrackCurveRecord? TrackCurve(string id) => _trackCurves.GetValueOrDefault(id);

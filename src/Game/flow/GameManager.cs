@@ -2,6 +2,7 @@ using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using Maw.Engine.Core;
 using Maw.Engine.Loop;
+using Maw.Engine.Platform;
 using Maw.Game.Core.Helpers;
 using Maw.Game.Core.Managers;
 using Maw.Game.Core.Managers.Contracts;
@@ -30,6 +31,7 @@ public sealed class GameManager : ManagerBase, IGameManager
     private LocalDiskSaveManager? _storeSaveManager;
     private LocalDiskSaveManager? _zoneSaveManager;
     private LocalDiskSaveManager? _remoteSaveManager;
+    private DataFolderStatus? _saveFolder;
     private bool _loaded;
     private bool _levelLoadPending;
 
@@ -57,6 +59,9 @@ public sealed class GameManager : ManagerBase, IGameManager
     public ZoneSaveData ZoneSaveData { get; private set; } = new();
 
     public RemoteSaveData RemoteSaveData { get; private set; } = new();
+
+    /// <summary>Whether the data folder takes writes; shared by the five files, so a folder that cannot be written is reported once.</summary>
+    public DataFolderStatus SaveFolder => _saveFolder ??= World.Platform.FolderStatus ?? new DataFolderStatus(World.Platform.Files.DataFolder, World.Log);
 
     /// <summary>True from a next or restart press until its level has loaded; further presses are ignored meanwhile.</summary>
     public bool IsLevelLoadPending => _levelLoadPending;
@@ -137,7 +142,7 @@ public sealed class GameManager : ManagerBase, IGameManager
         {
             CalculateLevelIndexForSave();
             CalculateScoreForSave();
-            CoreSaveData.LevelNumber += 1;
+            CalculateLevelNumberForSave();
         }
 
         SaveCore();
@@ -163,7 +168,8 @@ public sealed class GameManager : ManagerBase, IGameManager
         }
     }
 
-    public void CalculateLevelNumberForSave() => CoreSaveData.LevelNumber += 1;
+    /// <summary>The level number + 1, held below the integer limit.</summary>
+    public void CalculateLevelNumberForSave() => CoreSaveData.LevelNumber = SaveFieldCheck.NextCount(CoreSaveData.LevelNumber);
 
     /// <summary>
     /// The index to save after a win. Past the last main level (the current index + 1 reaches the main
@@ -239,7 +245,7 @@ public sealed class GameManager : ManagerBase, IGameManager
     private static bool IsGone(IFader fader) => fader is EngineObject engineObject && !Exists(engineObject);
 
     private LocalDiskSaveManager Accessor(ref LocalDiskSaveManager? accessor, string path) =>
-        accessor ??= new LocalDiskSaveManager(path, World.Platform.Files, World.Log);
+        accessor ??= new LocalDiskSaveManager(path, World.Platform.Files, World.Log, SaveFolder);
 
     /// <summary>The construction-time write: the records were just read, so the rewarded-purchase table is not copied in.</summary>
     private void WriteAllFiles()

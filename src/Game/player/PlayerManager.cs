@@ -1,15 +1,16 @@
 using System.Numerics;
 using Maw.Engine.Core;
 using Maw.Engine.Tweening;
-using Maw.Game.Core;
 using Maw.Game.Core.GameStates;
 using Maw.Game.Core.Helpers;
 using Maw.Game.Core.Reactive;
+using Maw.Game.Core;
 using Maw.Game.Flow.Levels;
 using Maw.Game.Input;
 using Maw.Game.Player.Track;
 using Maw.Game.Player.Units;
 using Maw.Game.Player.Weapons;
+using Maw.Game.Progression;
 
 namespace Maw.Game.Player;
 

@@ -16,9 +16,50 @@ public sealed class PreferencesTests : IDisposable
 
     public static TheoryData<string> Garbage =>
     [
-        "not json", "", "   ", "null", "[1, 2]", "{\"CURRENT_LEVEL\": 1.5}", "{\"Sound\": true}",
-        "{\"ID\": {}}", "{\"Big\": 3000000000}", "{\"ID\": \"abc\"",
+        "not json", "", "   ", "null", "[1, 2]", "{\"ID\": \"abc\"",
     ];
+
+    [Theory]
+    [InlineData("{\"CURRENT_LEVEL\": 1.5, \"ID\": \"abc\"}", "CURRENT_LEVEL")]
+    [InlineData("{\"Sound\": true, \"ID\": \"abc\"}", "Sound")]
+    [InlineData("{\"ID\": \"abc\", \"Shape\": {}}", "Shape")]
+    [InlineData("{\"Big\": 3000000000, \"ID\": \"abc\"}", "Big")]
+    public void A_value_of_another_kind_loses_its_key_only_taking_the_backups_value_when_there_is_one(string content, string bad)
+    {
+        var files = new MemoryFileStore();
+        files.WriteAllText(JsonFilePreferences.FileName, content);
+
+        var prefs = new JsonFilePreferences(files, _log);
+        Assert.Equal("abc", prefs.GetString("ID"));
+        Assert.False(prefs.HasKey(bad));
+        (LogLevel level, string message) = Assert.Single(_log.Lines);
+        Assert.Equal(LogLevel.Warning, level);
+        Assert.Contains($"\"{bad}\"", message, StringComparison.Ordinal);
+        Assert.False(files.Exists(JsonFilePreferences.CorruptFileName));
+
+        files.WriteAllText(JsonFilePreferences.BackupFileName, $"{{\"{bad}\": 7, \"ID\": \"old\"}}");
+        prefs = new JsonFilePreferences(files, new ListLogSink());
+        Assert.Equal((7, "abc"), (prefs.GetInt(bad), prefs.GetString("ID")));
+    }
+
+    [Fact]
+    public void The_backup_holds_the_last_good_copy_from_the_first_write_and_replaces_an_unusable_file()
+    {
+        var files = new MemoryFileStore();
+        var prefs = new JsonFilePreferences(files, _log);
+        prefs.SetInt("CURRENT_LEVEL", 1);
+        prefs.Save();
+        Assert.Equal(files.ReadAllText(JsonFilePreferences.FileName), files.ReadAllText(JsonFilePreferences.BackupFileName));
+
+        string first = files.ReadAllText(JsonFilePreferences.FileName);
+        prefs.SetInt("CURRENT_LEVEL", 2);
+        prefs.Save();
+        Assert.Equal(first, files.ReadAllText(JsonFilePreferences.BackupFileName));
+
+        files.WriteAllText(JsonFilePreferences.FileName, "{\"CURRENT");
+        Assert.Equal(1, new JsonFilePreferences(files, _log).GetInt("CURRENT_LEVEL"));
+        Assert.True(_log.Contains(LogLevel.Error, "its backup preferences.json.bak was loaded"));
+    }
 
     [Theory]
     [MemberData(nameof(Kinds))]
@@ -110,6 +151,12 @@ public sealed class PreferencesTests : IDisposable
         Assert.True(_log.Contains(LogLevel.Error, JsonFilePreferences.FileName));
         Assert.Equal(1, new JsonFilePreferences(files, new ListLogSink()).GetInt("CURRENT_LEVEL"));
         Assert.Equal(2, prefs.GetInt("CURRENT_LEVEL"));
+
+        files.RefuseWrites = true;
+        prefs.Save();
+        prefs.Save();
+        Assert.Single(_log.Lines);
+        files.RefuseWrites = false;
 
         prefs.Save();
         Assert.Equal(2, new JsonFilePreferences(files, new ListLogSink()).GetInt("CURRENT_LEVEL"));

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Maw.Engine.Platform;
 using Maw.Game.Analytics;
+using Maw.Game.Analytics.Studio;
 using Maw.Game.Composition;
 using Maw.Game.Core.GameStates;
 using Maw.Game.Flow;
@@ -22,7 +23,10 @@ public sealed class ContentTests : CompositionTest
         Assert.Contains(Host.Log.Lines, l => l.Message.StartsWith("ui.json ", StringComparison.Ordinal));
         Assert.Contains(Host.Log.Lines, l => l.Message.StartsWith("cameras.json ", StringComparison.Ordinal));
         Assert.Contains(Host.Log.Lines, l => l.Message.StartsWith("remote.json ", StringComparison.Ordinal));
-        Assert.DoesNotContain(Host.Log.Lines, l => l.Level != LogLevel.Info);
+        // Without deployment settings the studio backend is off: its two warnings, once each, and nothing else.
+        Assert.Equal(
+            [KorvidPlatformManager.AppIdMissingWarning, KorvidPlatformManager.AuthorizationKeyMissingWarning],
+            Host.Log.Lines.Where(l => l.Level != LogLevel.Info).Select(l => l.Message));
         Assert.Equal("LEVEL 1", Interface.levelNumberText!.Value);
         Assert.Equal(GameState.Init, States.CurrentState);
     }

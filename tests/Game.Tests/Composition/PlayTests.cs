@@ -122,7 +122,7 @@ public sealed class PlayTests : CompositionTest
     [Theory]
     [InlineData("garbage{")]
     [InlineData("")]
-    [InlineData("{\"LevelNumber\":\"many\"}")]
+    [InlineData("null")]
     public void An_unreadable_core_file_still_boots_with_defaults(string text)
     {
         Files.WriteAllText(CoreFile, text);

@@ -1,10 +1,12 @@
+using Maw.Engine.Tweening;
 using System.Numerics;
 using Maw.Engine.Core;
 using Maw.Game.Core.GameStates;
-using Maw.Game.Player;
 using Maw.Game.Player.Templates;
 using Maw.Game.Player.Track;
 using Maw.Game.Player.Weapons;
+using Maw.Game.Player;
+using Maw.Game.Progression;
 
 namespace Maw.Game.Tests.Player;
 
@@ -24,9 +26,9 @@ public sealed class PlayerManagerWeaponTests
         Assert.All(holders, h => Assert.False(h.CanFire));
         Assert.Equal(guns, holders.Select(h => h.Gun));
 
-        player.UpgradeInGameValues(UpgradeType.BulletDamage, 2.5f);
-        Assert.All(guns, g => Assert.Equal([(2.5f, UpgradeType.BulletDamage)], g.Upgrades));
-        Assert.Equal([(UpgradeType.BulletDamage, 2.5f)], hole.Upgrades);
+        player.UpgradeInGameValues(UpgradeType.BulletDamage, 0.5f);
+        Assert.All(guns, g => Assert.Equal([(0.5f, UpgradeType.BulletDamage)], g.Upgrades));
+        Assert.Equal([(UpgradeType.BulletDamage, 0.5f)], hole.Upgrades);
         scene.Host.Step();
     }
 

@@ -34,6 +34,9 @@ public sealed class MemoryFileStore : IFileStore
         _failAfterChars = chars;
     }
 
+    /// <summary>When true every write, rename and removal throws <see cref="IOException"/>, as a read-only or full disk would; reads still work.</summary>
+    public bool RefuseWrites { get; set; }
+
     public bool Exists(string name)
     {
         FileNames.Validate(name, nameof(name));
@@ -50,6 +53,7 @@ public sealed class MemoryFileStore : IFileStore
     {
         FileNames.Validate(name, nameof(name));
         ArgumentNullException.ThrowIfNull(text);
+        ThrowIfRefused(name);
         if (_failAfterChars >= 0)
         {
             int written = Math.Min(_failAfterChars, text.Length);
@@ -67,6 +71,7 @@ public sealed class MemoryFileStore : IFileStore
     {
         FileNames.Validate(fromName, nameof(fromName));
         FileNames.Validate(toName, nameof(toName));
+        ThrowIfRefused(fromName);
         if (!_files.Remove(fromName, out string? text))
         {
             throw new FileNotFoundException($"No file '{fromName}'.", fromName);
@@ -78,6 +83,15 @@ public sealed class MemoryFileStore : IFileStore
     public void Delete(string name)
     {
         FileNames.Validate(name, nameof(name));
+        ThrowIfRefused(name);
         _files.Remove(name);
+    }
+
+    private void ThrowIfRefused(string name)
+    {
+        if (RefuseWrites)
+        {
+            throw new IOException($"Simulated read-only folder: '{name}' cannot be changed.");
+        }
     }
 }

@@ -17,4 +17,13 @@ public sealed record TableFilesRecord
 
     /// <summary>Interface texts, colours and layout (read by the interface; only its JSON is checked here).</summary>
     public string? Ui { get; init; }
+
+    /// <summary>The permanent upgrades the shop sells.</summary>
+    public string? Upgrades { get; init; }
+
+    /// <summary>The guns' settings.</summary>
+    public string? Guns { get; init; }
+
+    /// <summary>The bullet types: levels and materials.</summary>
+    public string? HandTargets { get; init; }
 }

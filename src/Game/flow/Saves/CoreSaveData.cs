@@ -43,6 +43,17 @@ public sealed class CoreSaveData : BaseSaveData, ICoreSaveData
         IsRandom = false;
     }
 
+    /// <summary>Level number, index and bonus count are counts; distance and money are amounts.</summary>
+    public override void FindBadFields(SaveFieldCheck check)
+    {
+        ArgumentNullException.ThrowIfNull(check);
+        check.Count(nameof(LevelNumber), LevelNumber);
+        check.Count(nameof(LevelIndex), LevelIndex);
+        check.Amount(nameof(HighDistance), HighDistance);
+        check.Count(nameof(LevelEndCompleteCount), LevelEndCompleteCount);
+        check.Amount(nameof(Score), Score);
+    }
+
     public void SetIsRandom(bool isRandom) => IsRandom = isRandom;
 
     /// <summary>Stores a copy of <paramref name="previousLevelIndexList"/>.</summary>

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Text.Json.Nodes;
 using Maw.Engine.Core;
 using Maw.Engine.Platform;
 using Maw.Engine.Serialization;
@@ -10,12 +11,17 @@ namespace Maw.Game.Flow.Saves;
 /// </summary>
 /// <remarks>
 /// <para>Writes go through <see cref="IFileStore.WriteAllText"/>, which replaces the file in one step, so
-/// an interrupted write leaves the previous file intact. Before a write that changes the file, the
-/// previous good text is copied to "&lt;name&gt;.bak".</para>
-/// <para><see cref="Load{T}"/> never throws. A missing file gives null without a word. A file that cannot
-/// be read or parsed (including an empty, blank or <c>null</c> body) is logged as an error and renamed
-/// to "&lt;name&gt;.corrupt" so the next save cannot overwrite the only copy; the backup is then tried,
-/// and null is returned when it is missing or unreadable too.</para>
+/// an interrupted write leaves the previous file intact. "&lt;name&gt;.bak" holds the last good copy from
+/// the first write on: after a write that changes the file it receives the previous good text, and the
+/// first write of a file without a backup copies the new text there.</para>
+/// <para><see cref="Load{T}"/> never throws. A missing file gives null without a word. A file that is not
+/// a JSON object at all (including an empty, blank or <c>null</c> body) is logged as an error and renamed
+/// to "&lt;name&gt;.corrupt" so the next save cannot overwrite the only copy; the backup is then tried.
+/// A file that parses keeps every good value: each value that does not fit its field, or is out of
+/// its range (<see cref="BaseSaveData.FindBadFields"/>), takes the backup's value when that one is
+/// good, else the record's default, with one warning naming the file and the field.</para>
+/// <para>Saves check the numbers too: an out-of-range value is written as the last good file's value
+/// (or the default), with one warning per field until the value is good again.</para>
 /// </remarks>
 public sealed class LocalDiskSaveManager
 {
@@ -28,12 +34,16 @@ public sealed class LocalDiskSaveManager
     private readonly string _path;
     private readonly IFileStore _files;
     private readonly Log _log;
+    private readonly DataFolderStatus _folder;
+    private readonly HashSet<string> _warnedOnSave = new(StringComparer.Ordinal);
     private string? _lastGoodText;
+    private bool _hasBackup;
 
     /// <param name="path">One of the <see cref="SavePathHelper"/> names, with its leading "/".</param>
     /// <param name="files">The data folder.</param>
-    /// <param name="log">Where read and write failures are reported.</param>
-    public LocalDiskSaveManager(string path, IFileStore files, Log log)
+    /// <param name="log">Where read and write problems are reported.</param>
+    /// <param name="folder">Shared by the files of one game so a folder that cannot be written is reported once; a private one when null.</param>
+    public LocalDiskSaveManager(string path, IFileStore files, Log log, DataFolderStatus? folder = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentNullException.ThrowIfNull(files);
@@ -41,6 +51,7 @@ public sealed class LocalDiskSaveManager
         _path = path;
         _files = files;
         _log = log;
+        _folder = folder ?? new DataFolderStatus(files.DataFolder, log);
         FileName = path.TrimStart('/');
     }
 
@@ -57,7 +68,7 @@ public sealed class LocalDiskSaveManager
     /// <summary>The data folder directly followed by <see cref="Path"/>.</summary>
     public string GetInGameSaveDataPath() => _files.DataFolder + _path;
 
-    /// <summary>The record in the file, its backup's record when the file is unreadable, or null.</summary>
+    /// <summary>The record in the file (bad fields repaired), its backup's record when the file is unreadable, or null.</summary>
     public T? Load<T>()
         where T : class
     {
@@ -66,19 +77,29 @@ public sealed class LocalDiskSaveManager
             return null;
         }
 
-        if (TryRead(FileName, out T? data, out string? text, out string? reason))
+        if (TryRead(FileName, out SaveDocument<T>? document, out string? reason))
         {
-            _lastGoodText = text;
-            return data;
+            if (document.Problems.Count > 0)
+            {
+                Repair(document);
+            }
+
+            _lastGoodText = document.Json.ToJsonString();
+            return document.Record;
         }
 
         string keptAs = KeepAside();
         string? backupReason = null;
-        if (_files.Exists(BackupFileName) && TryRead(BackupFileName, out data, out text, out backupReason))
+        if (_files.Exists(BackupFileName) && TryRead(BackupFileName, out SaveDocument<T>? backup, out backupReason))
         {
             _log.Error($"Save file '{FileName}' could not be read ({reason}); {keptAs}. Its backup '{BackupFileName}' was loaded instead.");
-            _lastGoodText = text;
-            return data;
+            foreach (SaveFieldProblem problem in backup.Problems)
+            {
+                _log.Warning($"Save file '{BackupFileName}': field '{problem.Path}' {problem.Reason}; it takes its default.");
+            }
+
+            _lastGoodText = backup.Json.ToJsonString();
+            return backup.Record;
         }
 
         _log.Error($"Save file '{FileName}' could not be read ({reason}); {keptAs}. "
@@ -87,43 +108,119 @@ public sealed class LocalDiskSaveManager
         return null;
     }
 
-    /// <summary>Writes <paramref name="data"/> as JSON. A failed write is logged and leaves the previous file; false then.</summary>
+    /// <summary>
+    /// Writes <paramref name="data"/> as JSON, out-of-range numbers replaced. A failed write leaves the
+    /// previous file and is reported through the folder status; false then.
+    /// </summary>
     public bool Save<T>(T data)
         where T : class
     {
         ArgumentNullException.ThrowIfNull(data);
-        string text = PlainJson.Serialize(data);
-        if (_lastGoodText is not null && _lastGoodText != text)
+        string text = Checked(data);
+        if (!TryWrite(FileName, text))
         {
-            try
-            {
-                _files.WriteAllText(BackupFileName, _lastGoodText);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                _log.Error($"Backup '{BackupFileName}' could not be written: {e.Message}");
-            }
-        }
-
-        try
-        {
-            _files.WriteAllText(FileName, text);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Error($"Save file '{FileName}' could not be written; the previous file is kept: {e.Message}");
             return false;
         }
 
+        _hasBackup = _hasBackup || _files.Exists(BackupFileName);
+        string? previous = _lastGoodText;
         _lastGoodText = text;
+        if (previous != text || !_hasBackup)
+        {
+            // The main file is already safe; the backup keeps the copy before it (or this one, on a first write).
+            _hasBackup = TryWrite(BackupFileName, previous ?? text) || _hasBackup;
+        }
+
         return true;
     }
 
-    private bool TryRead<T>(string name, [NotNullWhen(true)] out T? data, out string? text, [NotNullWhen(false)] out string? reason)
+    private bool TryWrite(string name, string text)
+    {
+        try
+        {
+            _files.WriteAllText(name, text);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _folder.WriteFailed(name, e.Message);
+            return false;
+        }
+
+        _folder.WriteSucceeded();
+        return true;
+    }
+
+    /// <summary>The record's JSON with each out-of-range number replaced by the last good file's value or the default.</summary>
+    private string Checked<T>(T data)
         where T : class
     {
-        data = null;
-        text = null;
+        string text = PlainJson.Serialize(data);
+        if (data is not BaseSaveData checkable)
+        {
+            return text;
+        }
+
+        var check = new SaveFieldCheck();
+        checkable.FindBadFields(check);
+        if (check.Problems.Count == 0)
+        {
+            _warnedOnSave.Clear();
+            return text;
+        }
+
+        JsonObject json = JsonNode.Parse(text)!.AsObject();
+        JsonObject? lastGood = _lastGoodText is null ? null : JsonNode.Parse(_lastGoodText) as JsonObject;
+        JsonObject defaults = JsonNode.Parse(PlainJson.Serialize(PlainJson.Deserialize<T>("{}")))!.AsObject();
+        var stillBad = new HashSet<string>(StringComparer.Ordinal);
+        foreach (SaveFieldProblem problem in check.Problems)
+        {
+            stillBad.Add(problem.Path);
+            string took;
+            if (!SaveDocument<T>.IsTopLevel(problem.Path))
+            {
+                JsonPaths.Remove(json, problem.Path);
+                took = "its default";
+            }
+            else if (lastGood?[problem.Path] is { } good)
+            {
+                json[problem.Path] = good.DeepClone();
+                took = "the value saved before";
+            }
+            else
+            {
+                json[problem.Path] = defaults[problem.Path]?.DeepClone();
+                took = "its default";
+            }
+
+            if (_warnedOnSave.Add(problem.Path))
+            {
+                _log.Warning($"Save file '{FileName}': field '{problem.Path}' {problem.Reason}; {took} is written instead.");
+            }
+        }
+
+        _warnedOnSave.IntersectWith(stillBad);
+        return json.ToJsonString();
+    }
+
+    /// <summary>Fills the document's bad fields from the backup where it can, and warns once per field.</summary>
+    private void Repair<T>(SaveDocument<T> document)
+        where T : class
+    {
+        HashSet<string> filled = _files.Exists(BackupFileName) && TryRead(BackupFileName, out SaveDocument<T>? backup, out _)
+            ? document.FillFrom(backup)
+            : [];
+        foreach (SaveFieldProblem problem in document.Problems)
+        {
+            string took = filled.Contains(problem.Path) ? $"the backup's value ({document.Json[problem.Path]?.ToJsonString()})" : "its default";
+            _log.Warning($"Save file '{FileName}': field '{problem.Path}' {problem.Reason}; it takes {took}.");
+        }
+    }
+
+    private bool TryRead<T>(string name, [NotNullWhen(true)] out SaveDocument<T>? document, [NotNullWhen(false)] out string? reason)
+        where T : class
+    {
+        document = null;
+        string text;
         try
         {
             text = _files.ReadAllText(name);
@@ -134,24 +231,7 @@ public sealed class LocalDiskSaveManager
             return false;
         }
 
-        if (string.IsNullOrWhiteSpace(text))
-        {
-            reason = "the file is empty";
-            return false;
-        }
-
-        try
-        {
-            data = PlainJson.Deserialize<T>(text);
-        }
-        catch (PlainJsonException e)
-        {
-            reason = e.Message;
-            return false;
-        }
-
-        reason = null;
-        return true;
+        return SaveDocument<T>.TryParse(text, out document, out reason);
     }
 
     /// <summary>Renames the unreadable file; says where it went, for the log.</summary>

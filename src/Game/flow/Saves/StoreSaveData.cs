@@ -16,4 +16,10 @@ public sealed class StoreSaveData : BaseSaveData
     public string CurrentAccessory { get; set; } = "";
 
     public int LastUnlockedCosmeticLevel { get; set; }
+
+    public override void FindBadFields(SaveFieldCheck check)
+    {
+        ArgumentNullException.ThrowIfNull(check);
+        check.Count(nameof(LastUnlockedCosmeticLevel), LastUnlockedCosmeticLevel);
+    }
 }

@@ -8,4 +8,19 @@ public sealed class UpgradeSaveData : BaseSaveData
 
     /// <summary>Per upgrade button: the upgrade's key and the number of rewarded purchases.</summary>
     public List<StringToInt> UpgradeButtonSaveList { get; set; } = [];
+
+    /// <summary>Every upgrade level and every purchase count is a count.</summary>
+    public override void FindBadFields(SaveFieldCheck check)
+    {
+        ArgumentNullException.ThrowIfNull(check);
+        for (int i = 0; i < UpgradeList.Count; i++)
+        {
+            check.Count($"{nameof(UpgradeList)}[{i}].{nameof(UpgradeSave.UpgradeLevel)}", UpgradeList[i].UpgradeLevel);
+        }
+
+        for (int i = 0; i < UpgradeButtonSaveList.Count; i++)
+        {
+            check.Count($"{nameof(UpgradeButtonSaveList)}[{i}].{nameof(StringToInt.Value)}", UpgradeButtonSaveList[i].Value);
+        }
+    }
 }

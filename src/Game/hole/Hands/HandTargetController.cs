@@ -4,6 +4,7 @@ using Maw.Engine.Physics;
 using Maw.Engine.UI;
 using Maw.Game.Core.Helpers;
 using Maw.Game.Flow.Audio;
+using Maw.Game.Hole.Catalogues;
 
 namespace Maw.Game.Hole.Hands;
 
@@ -17,8 +18,11 @@ namespace Maw.Game.Hole.Hands;
 /// </summary>
 public sealed class HandTargetController : Behaviour, IKorvidObject
 {
-    /// <summary>The bullet's level (1 = first), shown on its label and given to its eat object.</summary>
-    public int bulletLevel = 1;
+    /// <summary>The bullet's type.</summary>
+    public HandTargetType myType;
+
+    /// <summary>The level of each type; without it (or without an entry) the level is the type's number.</summary>
+    public HandTargetDataCatalog? dataCatalog;
 
     /// <summary>Can be targeted but never claimed or caught.</summary>
     public bool ignoreCollect;
@@ -39,6 +43,7 @@ public sealed class HandTargetController : Behaviour, IKorvidObject
 
     private static readonly string[] LevelTexts = BuildLevelTexts();
 
+    private int _bulletLevel;
     private bool _isCatch;
     private bool _isIntendCatch;
     private bool _isActive;
@@ -52,6 +57,11 @@ public sealed class HandTargetController : Behaviour, IKorvidObject
     public int InstanceID { get; set; }
 
     public bool IgnoreCollect => ignoreCollect;
+
+    public HandTargetType MyType => myType;
+
+    /// <summary>The level (1 = first) shown on the label and given to the eat object; known once the bullet is made.</summary>
+    public int BulletLevel => _bulletLevel;
 
     public Transform Target => target ?? Transform;
 
@@ -143,6 +153,7 @@ public sealed class HandTargetController : Behaviour, IKorvidObject
 
     protected override void Awake()
     {
+        _bulletLevel = dataCatalog is not null && dataCatalog.TryGetTreeTarget(myType, out var data) ? data.BulletLevel : (int)myType + 1;
         if (ignoreCollect)
         {
             return;
@@ -151,10 +162,10 @@ public sealed class HandTargetController : Behaviour, IKorvidObject
         if (levelText is not null)
         {
             levelText.Node.SetActive(false);
-            levelText.Text = LevelText(bulletLevel);
+            levelText.Text = LevelText(_bulletLevel);
         }
 
-        holeEatObject?.Initialize(Target, bulletLevel);
+        holeEatObject?.Initialize(Target, _bulletLevel);
     }
 
     protected override void OnEnable()

@@ -5,6 +5,7 @@ using Maw.Engine.Maths;
 using Maw.Engine.Physics;
 using Maw.Engine.Rendering;
 using Maw.Engine.UI;
+using Maw.Game.Hole.Catalogues;
 using Maw.Game.Hole.Hands;
 using Maw.Game.Player.Templates;
 
@@ -21,14 +22,19 @@ public static class BulletTemplate
 {
     public const float ColliderRadius = 0.35f;
 
-    /// <summary>A bullet of type <paramref name="typeIndex"/> (0-based) in <paramref name="material"/>, worth <paramref name="expValue"/>.</summary>
-    public static Prefab Create(int typeIndex, Material material, float expValue, bool revealed = false) =>
-        new($"bullet.{typeIndex + 1}", world => Build(world, typeIndex, material, expValue, revealed));
+    /// <summary>A bullet of <paramref name="type"/> as <paramref name="look"/> shows it, worth <paramref name="expValue"/>.</summary>
+    public static Prefab Create(HandTargetType type, BulletLook look, float expValue, bool revealed = false)
+    {
+        ArgumentNullException.ThrowIfNull(look);
+        return new Prefab($"bullet.{(int)type + 1}", world => Build(world, type, look, expValue, revealed));
+    }
 
-    public static Node Build(World world, int typeIndex, Material material, float expValue, bool revealed, Node? parent = null)
+    public static Node Build(World world, HandTargetType type, BulletLook look, float expValue, bool revealed, Node? parent = null)
     {
         ArgumentNullException.ThrowIfNull(world);
-        ArgumentNullException.ThrowIfNull(material);
+        ArgumentNullException.ThrowIfNull(look);
+        int typeIndex = (int)type;
+        var material = look.Material(type);
         var root = new Node(world, $"Bullet{typeIndex + 1}", parent) { Layer = Layers.Collectable };
         var body = root.AddComponent<Rigidbody>();
         body.IsKinematic = true;
@@ -57,7 +63,8 @@ public static class BulletTemplate
         var eat = root.AddComponent<HoleEatObject>();
         eat.expValue = expValue;
         var target = root.AddComponent<HandTargetController>();
-        target.bulletLevel = typeIndex + 1;
+        target.myType = type;
+        target.dataCatalog = look.Catalog;
         target.target = round.Transform;
         target.myCollider = collider;
         target.lightObject = glow;

@@ -1,34 +1,34 @@
-using Maw.Engine.Rendering;
+using Maw.Game.Content.Model;
+using Maw.Game.Content.Templates;
 
 namespace Maw.Game.Hole.Templates;
 
-/// <summary>A tree group's fields: how many trees and slots, their spacing, the bullets' worth and the look.</summary>
+/// <summary>A tree group's fields: how many trees and slots, their spacing, the bullets' worth and the label.</summary>
+[Template(TemplateNames.TreeGroup, TemplateKind.Object,
+    "Trees on the verge in a row along the track, holding bullets for the arms: four are revealed at first and one more per catch; each level-up swaps the unclaimed ones for the new gun level's bullet. Place it beside the road (|x| of 5 or more).")]
 public sealed record TreeGroupSettings
 {
-    /// <summary>Trees in the group, one after another along the track.</summary>
+    [Field("Trees in the row.")]
+    [ContentRange(1, 8)]
     public int Trees { get; init; } = 3;
 
-    /// <summary>Bullet slots per tree.</summary>
+    [Field("Bullets each tree holds.")]
+    [ContentRange(1, 6)]
     public int Slots { get; init; } = 3;
 
-    /// <summary>Distance between trees along z.</summary>
+    [Field("Distance between trees along the track.")]
+    [ContentRange(0, MinExclusive = true)]
     public float Spacing { get; init; } = 3.5f;
 
-    /// <summary>Experience of every bullet the trees hold.</summary>
+    [Field("Gun experience of every bullet the trees hold.")]
     public float ExpValue { get; init; } = 1f;
 
-    /// <summary>Label text before the bullet level.</summary>
+    [Field("Label text before the bullet level.")]
     public string Prefix { get; init; } = "Lv ";
 
-    /// <summary>The first catch stops the group's mover instead of starting it.</summary>
+    [Field("The first catch stops the group's Mover instead of starting a Manually one.")]
     public bool CanStopMover { get; init; }
 
-    /// <summary>Which way the bullets hang: −1 towards −x, +1 towards +x; towards the road's middle when 0.</summary>
-    public int Facing { get; init; }
-
-    /// <summary>Bullet materials by type index (17).</summary>
-    public required IReadOnlyList<Material> BulletMaterials { get; init; }
-
-    /// <summary>Canopy materials by tree index in the group.</summary>
-    public required IReadOnlyList<Material> CanopyMaterials { get; init; }
+    [Field("Which way the bullets hang; Auto: towards the road's middle.")]
+    public TreeFacingSide Facing { get; init; } = TreeFacingSide.Auto;
 }

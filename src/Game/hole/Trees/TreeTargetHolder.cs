@@ -7,6 +7,7 @@ using Maw.Engine.UI;
 using Maw.Game.Core.GameStates;
 using Maw.Game.Core.Reactive;
 using Maw.Game.Flow.Audio;
+using Maw.Game.Hole.Catalogues;
 using Maw.Game.Hole.Hands;
 using Maw.Game.Player.Interactables;
 using R3;
@@ -43,8 +44,8 @@ public sealed class TreeTargetHolder : BaseInteractable
     /// <summary>The canopy renderers the group recolours.</summary>
     public List<MeshRenderer> canopyRenderers = [];
 
-    /// <summary>Canopy colours, used by the tree's index in its group.</summary>
-    public IReadOnlyList<Material> canopyMaterials = [];
+    /// <summary>Bullet levels (for the label) and holder materials by type.</summary>
+    public HandTargetDataCatalog? handTargetCatalog;
 
     public TreeTargetCatalog? treeTargetCatalog;
 
@@ -88,7 +89,7 @@ public sealed class TreeTargetHolder : BaseInteractable
     /// <summary>Swaps every unclaimed bullet for the bullet of gun-level index <paramref name="level"/> (type = level modulo 17).</summary>
     public void UpgradeHandTargetLevel(int level)
     {
-        int k = TreeTargetCatalog.TypeOfLevelIndex(level);
+        var k = HandTargetTypes.ForGunLevelIndex(level);
         _snapshot.Clear();
         foreach (var slot in targetList)
         {
@@ -116,7 +117,12 @@ public sealed class TreeTargetHolder : BaseInteractable
             return;
         }
 
-        int level = first.bulletLevel;
+        if (handTargetCatalog is null || !handTargetCatalog.TryGetTreeTarget(first.MyType, out var data))
+        {
+            return;
+        }
+
+        int level = data.BulletLevel;
         if (level != _shownLevel)
         {
             _shownLevel = level;
@@ -124,16 +130,14 @@ public sealed class TreeTargetHolder : BaseInteractable
         }
     }
 
-    /// <summary>Colours the canopy with the material at <paramref name="index"/> (wrapping); nothing without slots or materials.</summary>
+    /// <summary>Colours the canopy with the holder material of type <paramref name="index"/> (wrapping over the types); nothing without slots or that material.</summary>
     public void SetHolderMaterial(int index)
     {
-        int count = canopyMaterials.Count;
-        if (targetList.Count == 0 || count == 0)
+        if (targetList.Count == 0 || handTargetCatalog is null || !handTargetCatalog.TryGetMaterial(HandTargetTypes.ForGunLevelIndex(index), out var material))
         {
             return;
         }
 
-        var material = canopyMaterials[((index % count) + count) % count];
         foreach (var renderer in canopyRenderers)
         {
             renderer.SharedMaterial = material;
@@ -323,7 +327,7 @@ public sealed class TreeTargetHolder : BaseInteractable
         root.LocalScale = t <= 0.5f ? VectorMath.Lerp(_initScale, 1.2f * _initScale, t) : VectorMath.Lerp(1.2f * _initScale, _initScale, t);
     }
 
-    private void SwapSlot(TreeTargetContainer slot, int typeIndex)
+    private void SwapSlot(TreeTargetContainer slot, HandTargetType typeIndex)
     {
         var old = slot.TargetController;
         if (old is null || treeTargetCatalog is null || !treeTargetCatalog.TryGetTreeTarget(typeIndex, out var template))

@@ -1,0 +1,91 @@
+using System.Buffers;
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Maw.Engine.Core;
+using Maw.Engine.Platform;
+using Maw.Game.Analytics.Publisher;
+
+namespace Maw.Desktop.Host;
+
+/// <summary>
+/// The desktop build's publisher analytics service: each event is appended to "publisher-events.jsonl" in the data
+/// folder as one JSON line, for example
+/// <c>{"time":"2026-01-01T12:00:00.0000000Z","event":"level_completed","levelIndex":3}</c>; custom events add their
+/// "parameters". A file that cannot be written is reported once and the game goes on.
+/// </summary>
+internal sealed class FilePublisherAnalytics(string dataFolder, IWallClock clock, Log log) : IPublisherAnalyticsService
+{
+    public const string FileName = "publisher-events.jsonl";
+
+    private readonly string _path = Path.Combine(dataFolder, FileName);
+    private bool _reportedFailure;
+
+    public void LevelStarted(int levelIndex) => Append("level_started", levelIndex, null);
+
+    public void LevelCompleted(int levelIndex) => Append("level_completed", levelIndex, null);
+
+    public void LevelFailed(int levelIndex) => Append("level_failed", levelIndex, null);
+
+    public void CustomEvent(string key, KorvidParams parameters, int levelIndex) => Append(key, levelIndex, parameters);
+
+    private void Append(string name, int levelIndex, KorvidParams? parameters)
+    {
+        var buffer = new ArrayBufferWriter<byte>(128);
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteString("time", clock.Now.UtcDateTime.ToString("O", CultureInfo.InvariantCulture));
+            json.WriteString("event", name);
+            json.WriteNumber("levelIndex", levelIndex);
+            if (parameters is not null)
+            {
+                WriteParameters(json, parameters);
+            }
+
+            json.WriteEndObject();
+        }
+
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+            File.AppendAllText(_path, Encoding.UTF8.GetString(buffer.WrittenSpan) + "\n");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!_reportedFailure)
+            {
+                _reportedFailure = true;
+                log.Error($"Publisher events cannot be written to {_path} ({e.Message}); they are not kept.");
+            }
+        }
+    }
+
+    private static void WriteParameters(Utf8JsonWriter json, KorvidParams parameters)
+    {
+        json.WriteStartObject("parameters");
+        foreach (var (key, value) in parameters.StringValues)
+        {
+            json.WriteString(key, value);
+        }
+
+        foreach (var (key, value) in parameters.IntValues)
+        {
+            json.WriteNumber(key, value);
+        }
+
+        foreach (var (key, value) in parameters.DoubleValues)
+        {
+            if (double.IsFinite(value))
+            {
+                json.WriteNumber(key, value);
+            }
+        }
+
+        json.WriteEndObject();
+        if (parameters.CustomData is { } custom)
+        {
+            json.WriteString("customData", custom);
+        }
+    }
+}
