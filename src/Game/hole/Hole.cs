@@ -20,8 +20,10 @@ namespace Maw.Game.Hole;
 /// </summary>
 /// <remarks>
 /// Paths, bulge and shock are advanced here each frame on the scaled clock with the tween facility's default ease
-/// (OutQuad), from pooled path records, so eating allocates nothing but the bus records. An object destroyed while
-/// it flies is no longer written to; its announcement still happens.
+/// (OutQuad), from pooled path records and reusable bus records, so eating allocates nothing. An object destroyed
+/// while it flies is no longer written to; its announcement still happens. When its path ends the swallowed object,
+/// by then 0.6 below the second drop point and out of sight, is hidden; a part carried away from its own object goes
+/// back under that object.
 /// </remarks>
 public sealed class Hole : Behaviour, IKorvidObject
 {
@@ -39,6 +41,9 @@ public sealed class Hole : Behaviour, IKorvidObject
 
     /// <summary>Arc height of the second half of a path.</summary>
     public const float SinkHeight = 0.2f;
+
+    /// <summary>Paths made up front: more objects than this in flight at once make another.</summary>
+    public const int PathPoolSize = 8;
 
     private static readonly int SlideValueId = Material.PropertyToId(SlideValueName);
 
@@ -64,6 +69,8 @@ public sealed class Hole : Behaviour, IKorvidObject
     public MeshRenderer? shockRenderer;
 
     private readonly List<EatPath> _paths = [];
+    private readonly IncreaseExpREvent _increase = IncreaseExpREvent.Reusable();
+    private readonly DecreaseExpREvent _decrease = DecreaseExpREvent.Reusable();
     private Vector3 _holeModelLocalScale = Vector3.One;
     private bool _bulgeRunning;
     private float _bulgeElapsed;
@@ -127,6 +134,11 @@ public sealed class Hole : Behaviour, IKorvidObject
 
     protected override void Awake()
     {
+        for (int i = 0; i < PathPoolSize; i++)
+        {
+            _paths.Add(new EatPath());
+        }
+
         if (holeModelTransform is not null)
         {
             _holeModelLocalScale = holeModelTransform.LocalScale;
@@ -213,9 +225,28 @@ public sealed class Hole : Behaviour, IKorvidObject
 
         if (path.Elapsed >= duration)
         {
+            if (alive)
+            {
+                PutAway(path.Target, obj!);
+            }
+
             path.Clear();
             EatComplete?.Invoke();
         }
+    }
+
+    /// <summary>
+    /// The swallowed object is hidden; a part carried away from its own object (a bullet's round) goes back under that
+    /// object, so nothing piles up under the drop point.
+    /// </summary>
+    private static void PutAway(HoleEatObject? target, Transform obj)
+    {
+        if (target is not null && Exists(target) && !target.IsPendingDestroy && !ReferenceEquals(target.Transform, obj))
+        {
+            obj.SetParent(target.Transform, worldPositionStays: true);
+        }
+
+        obj.Node.SetActive(false);
     }
 
     private void Announce(HoleEatObject? target)
@@ -236,11 +267,11 @@ public sealed class Hole : Behaviour, IKorvidObject
         float exp = target.ExpValue;
         if (exp >= 0f)
         {
-            ReactiveMessageHelper.Publish(new IncreaseExpREvent(exp));
+            ReactiveMessageHelper.Publish(_increase.Set(exp));
         }
         else
         {
-            ReactiveMessageHelper.Publish(new DecreaseExpREvent(exp));
+            ReactiveMessageHelper.Publish(_decrease.Set(exp));
         }
     }
 

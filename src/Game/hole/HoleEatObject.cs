@@ -10,6 +10,8 @@ namespace Maw.Game.Hole;
 /// </summary>
 public sealed class HoleEatObject : Component
 {
+    private static readonly AddHoleObjectREvent Added = AddHoleObjectREvent.Reusable();
+
     /// <summary>Experience the object is worth.</summary>
     public float expValue;
 
@@ -42,7 +44,7 @@ public sealed class HoleEatObject : Component
     {
         if (expValue > 0f && bulletLevel >= 0)
         {
-            ReactiveMessageHelper.Publish(new AddHoleObjectREvent(bulletLevel, 1));
+            ReactiveMessageHelper.Publish(Added.Add(bulletLevel, 1));
         }
     }
 

@@ -1,4 +1,5 @@
 using Maw.Engine.Core;
+using Maw.Engine.Physics;
 using Maw.Game.Core.GameStates;
 using Maw.Game.Core.Helpers;
 using Maw.Game.Core.Reactive;
@@ -206,6 +207,11 @@ public sealed class HoleShootController : Behaviour, IInGameUpgradable
 
     protected override void Awake()
     {
+        // Arms, hands and their volumes only meet bullets and the things on the track: never the road, the player
+        // or one another.
+        World.Physics.IgnoreLayerCollision(Layers.Hand, Layers.Road);
+        World.Physics.IgnoreLayerCollision(Layers.Hand, Layers.Player);
+        World.Physics.IgnoreLayerCollision(Layers.Hand, Layers.Hand);
         foreach (var arm in handControllerList)
         {
             _handQueue.Enqueue(arm);
@@ -327,12 +333,15 @@ public sealed class HoleShootController : Behaviour, IInGameUpgradable
     {
         if (!_completions.TryGetValue(arm, out var completion))
         {
-            completion = () => OnArmBack(arm);
+            completion = MakeCompletion(arm);
             _completions.Add(arm, completion);
         }
 
         return completion;
     }
+
+    /// <summary>Kept apart from <see cref="Completion"/>: a captured parameter makes its closure at the start of the method that declares it.</summary>
+    private Action MakeCompletion(ArmController arm) => () => OnArmBack(arm);
 
     private void OnArmBack(ArmController arm)
     {

@@ -18,7 +18,7 @@ public sealed class ShockRing : Behaviour
     /// <summary>The ring's colour at full strength.</summary>
     public Color color = Color.White;
 
-    public float maxScale = 2.4f;
+    public float maxScale = 1.8f;
 
     private Vector3 _restScale = Vector3.One;
     private float _shown = -1f;

@@ -9,7 +9,6 @@ using Maw.Game.Content;
 using Maw.Game.Content.Model;
 using Maw.Game.Content.Templates;
 using Maw.Game.Hole;
-using Maw.Game.Hole.Templates;
 using Maw.Game.Motion;
 using Maw.Game.Player.Templates;
 using Maw.Game.Player.Track;
@@ -237,7 +236,7 @@ public sealed class LevelBuilder
         }
 
         private PlayerTemplateFactory Factory(string template) =>
-            PlayerTemplates.TryGet(template, out var factory) || HoleTemplates.TryGet(template, out factory)
+            PlayerTemplates.TryGet(template, out var factory)
                 ? factory
                 : throw new InvalidOperationException($"Level {record.Id}: no template factory for \"{template}\".");
 

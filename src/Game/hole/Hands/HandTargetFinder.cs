@@ -12,6 +12,9 @@ namespace Maw.Game.Hole.Hands;
 public sealed class HandTargetFinder : Behaviour
 {
     /// <summary>The point distances are measured from.</summary>
+    /// <summary>Room for bullets in the volume (and for their queued entries and exits) before the lists grow.</summary>
+    public const int FollowCapacity = 64;
+
     public Transform? objOrigin;
 
     public HandTargetDetector? handTargetDetector;
@@ -19,7 +22,7 @@ public sealed class HandTargetFinder : Behaviour
     /// <summary>Bullets must lie farther forward than the origin by more than this.</summary>
     public float backOffset = 0.5f;
 
-    private readonly FollowList<HandTargetController> _handTargetFollowList = new();
+    private readonly FollowList<HandTargetController> _handTargetFollowList = new(FollowCapacity);
     private readonly Action<HandTargetController> _targetEnter;
     private readonly Action<HandTargetController> _targetExit;
     private readonly Action<Type, int> _onRemove;

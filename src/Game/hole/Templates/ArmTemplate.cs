@@ -57,7 +57,6 @@ public static class ArmTemplate
             locomotion.dummyBones.Add(dummy.Transform);
             tube.bones.Add(bone.Transform);
             var segment = TemplateParts.Visual(world, "Segment", root, MeshRef.Cylinder(), HoleMaterials.Arm, rest, new Vector3(0.2f, 0.1f, 0.2f));
-            segment.GetComponent<MeshRenderer>()!.CastShadows = true;
             tube.segments.Add(segment.Transform);
         }
 

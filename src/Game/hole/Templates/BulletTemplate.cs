@@ -22,6 +22,13 @@ public static class BulletTemplate
 {
     public const float ColliderRadius = 0.35f;
 
+    /// <summary>A loose bullet, revealed when it first appears.</summary>
+    public static Prefab Create(BulletSettings settings, BulletLook look)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        return Create(settings.Type, look, settings.ExpValue, revealed: true);
+    }
+
     /// <summary>A bullet of <paramref name="type"/> as <paramref name="look"/> shows it, worth <paramref name="expValue"/>.</summary>
     public static Prefab Create(HandTargetType type, BulletLook look, float expValue, bool revealed = false)
     {

@@ -6,13 +6,13 @@ namespace Maw.Game.Hole.Templates;
 /// <summary>The materials of the hole's shock ring, the arms, the tree trunks and the bullets' brass and glow.</summary>
 public static class HoleMaterials
 {
-    public static Material Arm { get; } = Make("arm", "#7A5CFF", "#1A1040");
+    public static Material Arm { get; } = Make("arm", "#7A5CFF", "#33237A");
 
-    public static Material Shoulder { get; } = Make("arm.shoulder", "#5B3FE0", "#140A33");
+    public static Material Shoulder { get; } = Make("arm.shoulder", "#6A4EF0", "#2A1C66");
 
-    public static Material Palm { get; } = Make("palm", "#FFFFFF", "#202020");
+    public static Material Palm { get; } = Make("palm", "#FFFFFF", "#6E6E6E");
 
-    public static Material Trunk { get; } = Make("tree.trunk", "#8B5A2B");
+    public static Material Trunk { get; } = Make("tree.trunk", "#9C6A3C");
 
     /// <summary>The canopy until the group colours it.</summary>
     public static Material Canopy { get; } = Make("tree.canopy", "#7BD37B");
