@@ -6,7 +6,7 @@ namespace Maw.Game.Hole.Hands;
 
 /// <summary>
 /// How a bullet on a tree reads: revealed bullets bob gently, glow and show their full colour; unrevealed ones hang
-/// still at 60 % brightness without a glow. Once caught the bullet is left to the hand and the hole.
+/// still at 60 % brightness without a glow. Once caught, or once its round has been taken away, the bullet is left to the hand and the hole.
 /// </summary>
 public sealed class BulletView : Behaviour
 {
@@ -39,7 +39,7 @@ public sealed class BulletView : Behaviour
     protected override void LateUpdate()
     {
         var target = bullet;
-        if (target is null || target.IsCatch)
+        if (target is null || target.IsCatch || !ReferenceEquals(target.Target.Parent, Transform))
         {
             return;
         }
