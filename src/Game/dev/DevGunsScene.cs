@@ -45,7 +45,7 @@ public static class DevGunsScene
     public const float RoadStartZ = -15f;
 
     /// <summary>...to here.</summary>
-    public const float RoadEndZ = 75f;
+    public const float RoadEndZ = 90f;
 
     public const string KeysText = "S spread  B bounce  F fire rate  T bullet type  G guns  X drift  F3 bullets";
 
@@ -139,11 +139,11 @@ public static class DevGunsScene
         var crate = new Material("dev.guns.target", Color.FromHex("#FF5A5F"));
         var face = new Material("dev.guns.target.face", Color.White) { EmissionColor = new Color(0.2f, 0.2f, 0.2f, 1f) };
         var bumper = new Material("dev.guns.bumper", Color.FromHex("#2E9BFF"));
-        yield return Target(world, "Target 1", new Vector3(-2f, 0f, 16f), new Vector3(1.6f, 1.6f, 1.2f), crate, face, hit, bounces: false);
-        yield return Target(world, "Target 2", new Vector3(1.8f, 0f, 26f), new Vector3(1.6f, 1.6f, 1.2f), crate, face, hit, bounces: false);
-        yield return Target(world, "Target 3", new Vector3(0f, 0f, 40f), new Vector3(3.2f, 2f, 1.2f), crate, face, hit, bounces: false);
-        yield return Target(world, "Bumper Left", new Vector3(-3.2f, 0f, 9f), new Vector3(0.8f, 1.2f, 0.8f), bumper, face, hit, bounces: true);
-        yield return Target(world, "Bumper Right", new Vector3(3.2f, 0f, 9f), new Vector3(0.8f, 1.2f, 0.8f), bumper, face, hit, bounces: true);
+        yield return Target(world, "Target 1", new Vector3(-2f, 0f, 34f), new Vector3(1.6f, 1.6f, 1.2f), crate, face, hit, bounces: false);
+        yield return Target(world, "Target 2", new Vector3(1.8f, 0f, 44f), new Vector3(1.6f, 1.6f, 1.2f), crate, face, hit, bounces: false);
+        yield return Target(world, "Target 3", new Vector3(0f, 0f, 56f), new Vector3(3.2f, 2f, 1.2f), crate, face, hit, bounces: false);
+        yield return Target(world, "Bumper Left", new Vector3(-3.2f, 0f, 26f), new Vector3(0.8f, 1.2f, 0.8f), bumper, face, hit, bounces: true);
+        yield return Target(world, "Bumper Right", new Vector3(3.2f, 0f, 26f), new Vector3(0.8f, 1.2f, 0.8f), bumper, face, hit, bounces: true);
     }
 
     private static DevGunTarget Target(World world, string name, Vector3 at, Vector3 size, Material body, Material face, SfxData hit, bool bounces)
@@ -187,8 +187,8 @@ public static class DevGunsScene
         var canvas = Node.Create<RectTransform>(world, "Interface");
         canvas.AddComponent<Canvas>();
         DevMovementScene.Label(world, "Title", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(1000f, 70f), SceneName, 44f);
-        director.Status = DevMovementScene.Label(world, "Status", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(1040f, 60f), "", 34f).GetComponent<Text>();
-        director.Counter = DevMovementScene.Label(world, "Counter", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(1040f, 60f), "", 34f).GetComponent<Text>();
+        director.Status = DevMovementScene.Label(world, "Status", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(1040f, 60f), "", 34f).GetComponent<Text>();
+        director.Counter = DevMovementScene.Label(world, "Counter", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -360f), new Vector2(1040f, 60f), "", 38f).GetComponent<Text>();
         DevMovementScene.Label(world, "Keys", canvas, new Vector2(0.5f, 0f), new Vector2(0f, 45f), new Vector2(1060f, 60f), KeysText, 28f);
         return canvas;
     }
