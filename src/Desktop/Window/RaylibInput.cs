@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Maw.Desktop.Window;
 
 /// <summary>
-/// The mouse and, where the platform reports them, touch points, sampled once per frame before the
+/// The mouse, the keys, the first gamepad and, where the platform reports them, touch points, sampled once per frame before the
 /// world steps and given to the engine in real pixels, y up. The engine makes the held mouse finger 0
 /// while its touch simulation is on. A touch raylib only echoes from the mouse is not counted twice.
 /// A click whose press and release fall in one frame (a quick tap, a scripted click) is seen through
@@ -27,6 +27,8 @@ internal sealed class RaylibInput(RaylibWindow window) : IInputSource
     private readonly StickyMouseButton? _sticky = StickyMouseButton.TryCreate();
     private bool _releaseNext;
 
+    private readonly RaylibGamepad _gamepad = new();
+
     public Vector2 MousePosition { get; private set; }
 
     public bool MouseButtonHeld { get; private set; }
@@ -38,11 +40,19 @@ internal sealed class RaylibInput(RaylibWindow window) : IInputSource
 
     public bool IsKeyDown(Key key) => _keys[(int)key];
 
+    public bool GamepadConnected => _gamepad.Connected;
+
+    public Vector2 GamepadLeftStick => _gamepad.LeftStick;
+
+    public bool IsGamepadButtonDown(Maw.Engine.Input.GamepadButton button) => _gamepad.IsDown(button);
+
     public void Sample()
     {
+        _gamepad.Sample();
         for (int i = 0; i < s_keyMap.Length; i++)
         {
-            _keys[i] = s_keyMap[i] != KeyboardKey.Null && Raylib.IsKeyDown(s_keyMap[i]);
+            // A tap shorter than a frame reads as held for this one sample.
+            _keys[i] = s_keyMap[i] != KeyboardKey.Null && (Raylib.IsKeyDown(s_keyMap[i]) || window.WasKeyQueued(s_keyMap[i]));
         }
 
         float scale = window.PixelScale;

@@ -3,7 +3,7 @@ using Maw.Engine.Maths;
 namespace Maw.Engine.Tweening;
 
 /// <summary>
-/// Tweens and callbacks placed on one timeline. <see cref="Append"/> places at the current end,
+/// Handle of tweens and callbacks placed on one timeline. <see cref="Append"/> places at the current end,
 /// <see cref="Join"/> at the start of the last appended tween or interval or inserted tween (that tween's own
 /// delay included; 0 in an empty sequence), <see cref="Insert"/> at a given time; a placed tween's delay offsets
 /// only that tween (joining tweens with delays 0, 0.05 and 0.1 starts them at 0, 0.05 and 0.1).
@@ -13,64 +13,63 @@ namespace Maw.Engine.Tweening;
 /// children are evaluated, so the playhead can move back; children then move back with it.
 /// A sequence can only be built before it starts; when it ends, every child still alive ends with it
 /// (its <c>OnKill</c> fires, after the children's <c>OnComplete</c> and before the sequence's <c>OnKill</c>).
+/// Converts to <see cref="Tween"/>; the rules of that handle hold.
 /// </summary>
-public sealed class Sequence : Tween
+public readonly struct Sequence : ITweenHandle, IEquatable<Sequence>
 {
-    private readonly List<SequenceEntry> _entries = [];
-    private double _anchor;
-    private double _position;
+    private readonly Tween _tween;
 
-    internal Sequence(TweenManager manager)
-        : base(manager, Ease.Linear)
-    {
-    }
+    internal Sequence(Tween tween) => _tween = tween;
+
+    public bool IsActive => _tween.IsActive;
+
+    public bool IsStarted => _tween.IsStarted;
+
+    public object? Target => _tween.Target;
+
+    public object? Id => _tween.Id;
+
+    public float Duration => _tween.Duration;
+
+    public float Elapsed => _tween.Elapsed;
+
+    public Ease Ease => _tween.Ease;
+
+    Tween ITweenHandle.AsTween => _tween;
+
+    public static implicit operator Tween(Sequence sequence) => sequence._tween;
+
+    public static bool operator ==(Sequence left, Sequence right) => left.Equals(right);
+
+    public static bool operator !=(Sequence left, Sequence right) => !left.Equals(right);
 
     /// <summary>Places <paramref name="tween"/> at the current end (plus its delay).</summary>
+    /// <exception cref="InvalidOperationException">The sequence started or was placed in another sequence.</exception>
+    /// <exception cref="ArgumentException"><paramref name="tween"/> started, is placed elsewhere, is this sequence or belongs to another world.</exception>
     public Sequence Append(Tween tween)
     {
-        if (CanAdd(tween))
-        {
-            double start = Span + tween.DelaySeconds;
-            _anchor = start;
-            Place(start, tween);
-        }
-
+        _tween.Manager?.Place(_tween.Slot, _tween.Version, tween, SequencePlacement.Append, 0f);
         return this;
     }
 
     /// <summary>Places <paramref name="tween"/> at the start of the last appended or inserted element, plus its own delay; does not move that reference.</summary>
     public Sequence Join(Tween tween)
     {
-        if (CanAdd(tween))
-        {
-            Place(_anchor + tween.DelaySeconds, tween);
-        }
-
+        _tween.Manager?.Place(_tween.Slot, _tween.Version, tween, SequencePlacement.Join, 0f);
         return this;
     }
 
     /// <summary>Places <paramref name="tween"/> at <paramref name="time"/> seconds (plus its delay).</summary>
     public Sequence Insert(float time, Tween tween)
     {
-        if (CanAdd(tween))
-        {
-            double start = Math.Max(0d, time) + tween.DelaySeconds;
-            _anchor = start;
-            Place(start, tween);
-        }
-
+        _tween.Manager?.Place(_tween.Slot, _tween.Version, tween, SequencePlacement.Insert, time);
         return this;
     }
 
     /// <summary>Extends the end by <paramref name="seconds"/> of nothing.</summary>
     public Sequence AppendInterval(float seconds)
     {
-        if (CanBuild())
-        {
-            _anchor = Span;
-            Span += Math.Max(0f, seconds);
-        }
-
+        _tween.Manager?.AppendInterval(_tween.Slot, _tween.Version, seconds);
         return this;
     }
 
@@ -78,11 +77,7 @@ public sealed class Sequence : Tween
     public Sequence AppendCallback(Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        if (CanBuild())
-        {
-            AddEntry(new SequenceEntry(Span, null, callback));
-        }
-
+        _tween.Manager?.InsertCallback(_tween.Slot, _tween.Version, callback, atEnd: true, 0f);
         return this;
     }
 
@@ -90,143 +85,21 @@ public sealed class Sequence : Tween
     public Sequence InsertCallback(float time, Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        if (CanBuild())
-        {
-            double at = Math.Max(0d, time);
-            AddEntry(new SequenceEntry(at, null, callback));
-            Span = Math.Max(Span, at);
-        }
-
+        _tween.Manager?.InsertCallback(_tween.Slot, _tween.Version, callback, atEnd: false, time);
         return this;
     }
 
-    internal override void StartCore()
-    {
-    }
+    /// <inheritdoc cref="Tween.Kill"/>
+    public void Kill(bool complete = false) => _tween.Kill(complete);
 
-    internal override void Apply(double time)
-    {
-        double position = EaseType == Ease.Linear || Span <= 0d ? Math.Min(time, Span) : EaseFraction(time) * Span;
-        MoveTo(position);
-    }
+    /// <inheritdoc cref="Tween.Complete"/>
+    public void Complete() => _tween.Complete();
 
-    internal override void EndCore(bool withCallbacks)
-    {
-        for (int i = 0; i < _entries.Count; i++)
-        {
-            _entries[i].Child?.EndFromParent(withCallbacks);
-            _entries[i].Clear();
-        }
-    }
+    public Tween ToTween() => _tween;
 
-    private void MoveTo(double position)
-    {
-        bool forward = position >= _position;
-        _position = position;
-        if (forward)
-        {
-            for (int i = 0; i < _entries.Count && !IsEnded; i++)
-            {
-                SequenceEntry e = _entries[i];
-                Tween? child = e.Child;
-                if (child is null)
-                {
-                    if (!e.Fired && e.Start <= position + TimeTolerance)
-                    {
-                        Invoke(e.TakeCallback(), TweenCallback.SequenceCallback);
-                    }
+    public bool Equals(Sequence other) => _tween.Equals(other._tween);
 
-                    continue;
-                }
+    public override bool Equals(object? obj) => obj is ITweenHandle h && _tween.Equals(h.AsTween);
 
-                if (child.IsEnded)
-                {
-                    continue;
-                }
-
-                double local = LocalTime(child, e.Start, position);
-                if (child.IsStarted ? child.ElapsedSeconds != local : e.Start <= position + TimeTolerance)
-                {
-                    child.GotoNested(local);
-                }
-            }
-        }
-        else
-        {
-            for (int i = _entries.Count - 1; i >= 0 && !IsEnded; i--)
-            {
-                SequenceEntry e = _entries[i];
-                Tween? child = e.Child;
-                if (child is { IsEnded: false, IsStarted: true })
-                {
-                    double local = LocalTime(child, e.Start, position);
-                    if (child.ElapsedSeconds != local)
-                    {
-                        child.GotoNested(local);
-                    }
-                }
-            }
-        }
-    }
-
-    private static double LocalTime(Tween child, double start, double position)
-    {
-        double local = position - start;
-        if (local >= child.Span - TimeTolerance)
-        {
-            return child.Span;
-        }
-
-        return local > 0d ? local : 0d;
-    }
-
-    private bool CanBuild()
-    {
-        if (IsEnded)
-        {
-            return false;
-        }
-
-        if (IsStarted || IsNested)
-        {
-            throw new InvalidOperationException("A sequence cannot change once it started or was placed in another sequence.");
-        }
-
-        return true;
-    }
-
-    private bool CanAdd(Tween tween)
-    {
-        ArgumentNullException.ThrowIfNull(tween);
-        if (!CanBuild() || tween.IsEnded)
-        {
-            return false;
-        }
-
-        if (ReferenceEquals(tween, this) || tween.IsNested || tween.IsStarted || tween.Manager != Manager)
-        {
-            throw new ArgumentException("Only an unstarted tween of the same world, not yet in a sequence, can be placed.", nameof(tween));
-        }
-
-        return true;
-    }
-
-    private void Place(double start, Tween tween)
-    {
-        tween.Nest();
-        AddEntry(new SequenceEntry(start, tween, null));
-        Span = Math.Max(Span, start + tween.Span);
-    }
-
-    // Keeps entries ordered by start time; equal starts keep their placing order.
-    private void AddEntry(SequenceEntry entry)
-    {
-        int i = _entries.Count;
-        while (i > 0 && _entries[i - 1].Start > entry.Start)
-        {
-            i--;
-        }
-
-        _entries.Insert(i, entry);
-    }
+    public override int GetHashCode() => _tween.GetHashCode();
 }

@@ -1,24 +1,17 @@
 namespace Maw.Engine.Tweening;
 
-/// <summary>One placed element of a sequence: a tween spanning [Start, Start + its duration] or a callback at Start.</summary>
-internal sealed class SequenceEntry(double start, Tween? child, Action? callback)
+/// <summary>One placed element of a sequence: a child tween spanning [Start, Start + its span], or a callback at Start.</summary>
+internal struct SequenceEntry
 {
-    public double Start { get; } = start;
+    public double Start;
 
-    public Tween? Child { get; } = child;
+    /// <summary>The child's slot, or -1 for a callback.</summary>
+    public int Child;
 
-    public Action? Callback { get; private set; } = callback;
+    /// <summary>The child's version when placed; a different version means the slot was reused.</summary>
+    public uint ChildVersion;
 
-    public bool Fired { get; private set; }
+    public Action? Callback;
 
-    /// <summary>Marks the callback as run and hands it out once.</summary>
-    public Action? TakeCallback()
-    {
-        Fired = true;
-        Action? c = Callback;
-        Callback = null;
-        return c;
-    }
-
-    public void Clear() => Callback = null;
+    public bool Fired;
 }

@@ -1,102 +1,78 @@
 using System.Numerics;
 using Maw.Engine.Core;
+using Maw.Engine.Maths;
 
 namespace Maw.Engine.Tweening;
 
 /// <summary>
-/// Tweens of a <see cref="Transform"/> on its world's tween manager. Every one targets the transform, so
-/// destroying the node kills it silently and <see cref="DoKill"/> finds it. Start values are read when each
-/// tween starts; the per-axis variants write only their axis and leave the others free for other motion.
+/// Tweens of a <see cref="Transform"/> on its world's tween manager, written straight to the transform (no
+/// delegate). Every one targets the transform, so destroying the node kills it silently and <see cref="DoKill"/>
+/// finds it. Start values are read when each tween starts; the per-axis variants write only their axis and leave
+/// the others free for other motion.
 /// </summary>
 public static class TransformTweens
 {
     /// <summary>World position.</summary>
-    public static Tweener<Vector3> DoMove(this Transform transform, Vector3 endValue, float duration)
-    {
-        ArgumentNullException.ThrowIfNull(transform);
-        return Tweens.To(transform.World, () => transform.Position, v => transform.Position = v, endValue, duration).SetTarget(transform);
-    }
+    public static Tweener<Vector3> DoMove(this Transform transform, Vector3 endValue, float duration) =>
+        Typed<Vector3>(transform, TweenKind.Lerp, TweenTarget.Position, 0, new Vector4(endValue, 0f), duration);
 
     public static Tweener<float> DoMoveX(this Transform transform, float endValue, float duration) =>
-        Axis(transform, endValue, duration, world: true, axis: 0);
+        Axis(transform, TweenTarget.PositionAxis, 0, endValue, duration);
 
     public static Tweener<float> DoMoveY(this Transform transform, float endValue, float duration) =>
-        Axis(transform, endValue, duration, world: true, axis: 1);
+        Axis(transform, TweenTarget.PositionAxis, 1, endValue, duration);
 
     public static Tweener<float> DoMoveZ(this Transform transform, float endValue, float duration) =>
-        Axis(transform, endValue, duration, world: true, axis: 2);
+        Axis(transform, TweenTarget.PositionAxis, 2, endValue, duration);
 
     /// <summary>Position in the parent's space.</summary>
-    public static Tweener<Vector3> DoLocalMove(this Transform transform, Vector3 endValue, float duration)
-    {
-        ArgumentNullException.ThrowIfNull(transform);
-        return Tweens.To(transform.World, () => transform.LocalPosition, v => transform.LocalPosition = v, endValue, duration).SetTarget(transform);
-    }
+    public static Tweener<Vector3> DoLocalMove(this Transform transform, Vector3 endValue, float duration) =>
+        Typed<Vector3>(transform, TweenKind.Lerp, TweenTarget.LocalPosition, 0, new Vector4(endValue, 0f), duration);
 
     public static Tweener<float> DoLocalMoveX(this Transform transform, float endValue, float duration) =>
-        Axis(transform, endValue, duration, world: false, axis: 0);
+        Axis(transform, TweenTarget.LocalPositionAxis, 0, endValue, duration);
 
     public static Tweener<float> DoLocalMoveY(this Transform transform, float endValue, float duration) =>
-        Axis(transform, endValue, duration, world: false, axis: 1);
+        Axis(transform, TweenTarget.LocalPositionAxis, 1, endValue, duration);
 
     public static Tweener<float> DoLocalMoveZ(this Transform transform, float endValue, float duration) =>
-        Axis(transform, endValue, duration, world: false, axis: 2);
+        Axis(transform, TweenTarget.LocalPositionAxis, 2, endValue, duration);
 
     /// <summary>World rotation along the shorter arc.</summary>
-    public static Tweener<Quaternion> DoRotate(this Transform transform, Quaternion endValue, float duration)
-    {
-        ArgumentNullException.ThrowIfNull(transform);
-        return Tweens.To(transform.World, () => transform.Rotation, v => transform.Rotation = v, endValue, duration).SetTarget(transform);
-    }
+    public static Tweener<Quaternion> DoRotate(this Transform transform, Quaternion endValue, float duration) =>
+        Typed<Quaternion>(transform, TweenKind.Slerp, TweenTarget.Rotation, 0, TweenValue.Pack(endValue), duration);
 
     /// <summary>World rotation to Euler angles (degrees) the short way per axis (see <see cref="Tweens.ToEuler"/>).</summary>
-    public static Tweener<Quaternion> DoRotate(this Transform transform, Vector3 endEuler, float duration)
-    {
-        ArgumentNullException.ThrowIfNull(transform);
-        return Tweens.ToEuler(transform.World, () => transform.Rotation, v => transform.Rotation = v, endEuler, duration).SetTarget(transform);
-    }
+    public static Tweener<Quaternion> DoRotate(this Transform transform, Vector3 endEuler, float duration) =>
+        Euler(transform, TweenTarget.Rotation, endEuler, duration);
 
     /// <summary>Local rotation along the shorter arc.</summary>
-    public static Tweener<Quaternion> DoLocalRotate(this Transform transform, Quaternion endValue, float duration)
-    {
-        ArgumentNullException.ThrowIfNull(transform);
-        return Tweens.To(transform.World, () => transform.LocalRotation, v => transform.LocalRotation = v, endValue, duration).SetTarget(transform);
-    }
+    public static Tweener<Quaternion> DoLocalRotate(this Transform transform, Quaternion endValue, float duration) =>
+        Typed<Quaternion>(transform, TweenKind.Slerp, TweenTarget.LocalRotation, 0, TweenValue.Pack(endValue), duration);
 
     /// <summary>Local rotation to Euler angles (degrees) the short way per axis (see <see cref="Tweens.ToEuler"/>).</summary>
-    public static Tweener<Quaternion> DoLocalRotate(this Transform transform, Vector3 endEuler, float duration)
-    {
-        ArgumentNullException.ThrowIfNull(transform);
-        return Tweens.ToEuler(transform.World, () => transform.LocalRotation, v => transform.LocalRotation = v, endEuler, duration).SetTarget(transform);
-    }
+    public static Tweener<Quaternion> DoLocalRotate(this Transform transform, Vector3 endEuler, float duration) =>
+        Euler(transform, TweenTarget.LocalRotation, endEuler, duration);
 
     /// <summary>Local scale.</summary>
-    public static Tweener<Vector3> DoScale(this Transform transform, Vector3 endValue, float duration)
-    {
-        ArgumentNullException.ThrowIfNull(transform);
-        return Tweens.To(transform.World, () => transform.LocalScale, v => transform.LocalScale = v, endValue, duration).SetTarget(transform);
-    }
+    public static Tweener<Vector3> DoScale(this Transform transform, Vector3 endValue, float duration) =>
+        Typed<Vector3>(transform, TweenKind.Lerp, TweenTarget.LocalScale, 0, new Vector4(endValue, 0f), duration);
 
     /// <summary>Local scale to the same value on every axis.</summary>
     public static Tweener<Vector3> DoScale(this Transform transform, float endValue, float duration) =>
         transform.DoScale(new Vector3(endValue), duration);
 
+    /// <summary>Local x scale only.</summary>
+    public static Tweener<float> DoScaleX(this Transform transform, float endValue, float duration) =>
+        Axis(transform, TweenTarget.LocalScaleAxis, 0, endValue, duration);
+
     /// <summary>Local y scale only.</summary>
-    public static Tweener<float> DoScaleY(this Transform transform, float endValue, float duration)
-    {
-        ArgumentNullException.ThrowIfNull(transform);
-        return Tweens.To(
-            transform.World,
-            () => transform.LocalScale.Y,
-            v =>
-            {
-                Vector3 s = transform.LocalScale;
-                s.Y = v;
-                transform.LocalScale = s;
-            },
-            endValue,
-            duration).SetTarget(transform);
-    }
+    public static Tweener<float> DoScaleY(this Transform transform, float endValue, float duration) =>
+        Axis(transform, TweenTarget.LocalScaleAxis, 1, endValue, duration);
+
+    /// <summary>Local z scale only.</summary>
+    public static Tweener<float> DoScaleZ(this Transform transform, float endValue, float duration) =>
+        Axis(transform, TweenTarget.LocalScaleAxis, 2, endValue, duration);
 
     /// <summary>
     /// Jumps to a world position: x and z move linearly over the whole duration; y makes
@@ -104,18 +80,12 @@ public static class TransformTweens
     /// y difference eased OutQuad. The returned sequence's ease (the manager's default unless set) warps the whole
     /// path, so a curve that does not end at 1 (the flash curves) leaves the node short of the end position.
     /// </summary>
-    public static Sequence DoJump(this Transform transform, Vector3 endValue, float power, int numJumps, float duration)
-    {
-        ArgumentNullException.ThrowIfNull(transform);
-        return Jump(transform, () => transform.Position, v => transform.Position = v, endValue, power, numJumps, duration);
-    }
+    public static Sequence DoJump(this Transform transform, Vector3 endValue, float power, int numJumps, float duration) =>
+        Jump(transform, world: true, endValue, power, numJumps, duration);
 
     /// <summary>As <see cref="DoJump"/>, in the parent's space.</summary>
-    public static Sequence DoLocalJump(this Transform transform, Vector3 endValue, float power, int numJumps, float duration)
-    {
-        ArgumentNullException.ThrowIfNull(transform);
-        return Jump(transform, () => transform.LocalPosition, v => transform.LocalPosition = v, endValue, power, numJumps, duration);
-    }
+    public static Sequence DoLocalJump(this Transform transform, Vector3 endValue, float power, int numJumps, float duration) =>
+        Jump(transform, world: false, endValue, power, numJumps, duration);
 
     /// <summary>
     /// Shakes the local rotation by up to <paramref name="strength"/> degrees on every axis along a random path
@@ -134,9 +104,7 @@ public static class TransformTweens
     {
         ArgumentNullException.ThrowIfNull(transform);
         var world = transform.World;
-        var t = new ShakeRotationTween(world.Tweens, world.Random, transform, duration, strength, vibrato, randomness, fadeOut);
-        world.Tweens.Register(t);
-        return t.SetTarget(transform);
+        return world.Tweens.CreateShake(world.Random, transform, duration, strength, vibrato, randomness, fadeOut);
     }
 
     /// <summary>Kills (or completes) the live tweens targeting this transform; returns how many.</summary>
@@ -146,32 +114,29 @@ public static class TransformTweens
         return transform.World.Tweens.KillByTarget(transform, complete);
     }
 
-    private static Sequence Jump(Transform transform, Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float power, int numJumps, float duration)
-    {
-        var manager = transform.World.Tweens;
-        var path = new JumpTween(manager, getter, setter, endValue, power, numJumps, duration);
-        manager.Register(path);
-        path.SetTarget(transform);
-        return Tweens.Sequence(transform.World).Append(path).SetEase(manager.DefaultEase).SetTarget(transform);
-    }
-
-    private static Tweener<float> Axis(Transform transform, float endValue, float duration, bool world, int axis)
+    private static Tweener<T> Typed<T>(Transform transform, TweenKind kind, TweenTarget target, int arg, Vector4 end, float duration)
+        where T : struct
     {
         ArgumentNullException.ThrowIfNull(transform);
-        Func<float> getter = world ? () => transform.Position[axis] : () => transform.LocalPosition[axis];
-        Action<float> setter = world
-            ? v =>
-            {
-                Vector3 p = transform.Position;
-                p[axis] = v;
-                transform.Position = p;
-            }
-            : v =>
-            {
-                Vector3 p = transform.LocalPosition;
-                p[axis] = v;
-                transform.LocalPosition = p;
-            };
-        return Tweens.To(transform.World, getter, setter, endValue, duration).SetTarget(transform);
+        Tween t = transform.World.Tweens.CreateValue(kind, target, transform, arg, end, duration);
+        return new Tweener<T>(t).SetTarget(transform);
+    }
+
+    private static Tweener<float> Axis(Transform transform, TweenTarget target, int axis, float endValue, float duration) =>
+        Typed<float>(transform, TweenKind.Lerp, target, axis, new Vector4(endValue, 0f, 0f, 0f), duration);
+
+    private static Tweener<Quaternion> Euler(Transform transform, TweenTarget target, Vector3 endEuler, float duration)
+    {
+        Tweener<Quaternion> t = Typed<Quaternion>(transform, TweenKind.Euler, target, 0, TweenValue.Pack(Quat.Euler(endEuler)), duration);
+        transform.World.Tweens.SetEulerGoal(t, endEuler);
+        return t;
+    }
+
+    private static Sequence Jump(Transform transform, bool world, Vector3 endValue, float power, int numJumps, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        var manager = transform.World.Tweens;
+        Tween path = manager.CreateJump(transform, world, endValue, power, numJumps, duration);
+        return Tweens.Sequence(transform.World).Append(path).SetEase(manager.DefaultEase).SetTarget(transform);
     }
 }

@@ -1,6 +1,6 @@
 namespace Maw.Engine.Tweening;
 
-/// <summary>State bits of a tween, packed so a running tween stays small.</summary>
+/// <summary>State bits of a tween slot.</summary>
 [Flags]
 internal enum TweenFlags : ushort
 {
@@ -16,6 +16,9 @@ internal enum TweenFlags : ushort
     /// <summary>A tweener's start value was given, not read.</summary>
     HasFrom = 128,
 
-    /// <summary>A tweener interpolates through a plugin kept with the rarely used state.</summary>
-    HasPlugin = 256,
+    /// <summary>Ended inside a sequence that already let it go: the sweep returns the slot to the pool.</summary>
+    FreeAtSweep = 256,
+
+    /// <summary>Running in a float lane: the lane writes its value, the general step skips it until it is due.</summary>
+    Laned = 512,
 }

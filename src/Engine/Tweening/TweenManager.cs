@@ -9,23 +9,41 @@ namespace Maw.Engine.Tweening;
 /// updates (so tweens created in those updates advance in the same frame). Tweens created by tween
 /// callbacks during the tween step wait for the next frame. Ended tweens are only marked while the
 /// step runs and are swept out after it, so kills from any callback are safe.
-/// Steady play allocates nothing: tweens live in one array, callbacks are invoked, never created.
+/// <para>
+/// Storage is pooled: every tween is a slot in fixed-size chunks that never move, handed out lowest index
+/// first and named by versioned handles; the pool grows past its capacity hint when needed and gives the
+/// chunks back once most of it is free again. Time is kept as two clocks (scaled and unscaled) in double
+/// precision; a started tween stores the clock reading of its own time 0, so no tween accumulates rounding.
+/// Plain float tweens of array elements run in per-curve lanes that evaluate in single precision, in bulk.
+/// Steady play allocates nothing.
+/// </para>
 /// </summary>
-public sealed class TweenManager : WorldSystem
+public sealed partial class TweenManager : WorldSystem
 {
+    /// <summary>Seconds of slack when comparing a clock with a duration, so sums of frame steps land on it.</summary>
+    internal const double TimeTolerance = 1e-6;
+
     private const int DefaultCapacity = 64;
 
     private readonly World _world;
-    private Tween?[] _items = new Tween?[DefaultCapacity];
+    private int[] _order = new int[DefaultCapacity];
     private int _count;
     private int _cursor;
     private bool _updating;
     private bool _needsSweep;
+    private long _orderCounter;
+    private double _scaledClock;
+    private double _unscaledClock;
+    private double _deltaTime;
+    private double _unscaledDeltaTime;
 
     public TweenManager(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
         _world = world;
+        _chunks = new TweenSlot[4][];
+        _free = new ulong[4 * ChunkSize / 64];
+        EnsureSlots(DefaultCapacity);
     }
 
     public World World => _world;
@@ -36,16 +54,6 @@ public sealed class TweenManager : WorldSystem
     /// <summary>Live tweens, sequences and delayed calls, not counting tweens placed inside sequences.</summary>
     public int ActiveCount { get; private set; }
 
-    /// <summary>Pre-sizes storage for this many tweens and sequences; more may be created at any time.</summary>
-    public void SetCapacity(int tweeners, int sequences)
-    {
-        long wanted = (long)Math.Max(0, tweeners) + Math.Max(0, sequences);
-        if (wanted > _items.Length)
-        {
-            Array.Resize(ref _items, (int)Math.Min(wanted, Array.MaxLength));
-        }
-    }
-
     /// <summary>Kills (or, with <paramref name="complete"/>, completes) every live tween and delayed call; returns how many.</summary>
     public int KillAll(bool complete = false)
     {
@@ -53,10 +61,10 @@ public sealed class TweenManager : WorldSystem
         int ended = 0;
         for (int i = 0; i < n; i++)
         {
-            Tween? t = _items[i];
-            if (t is { IsEnded: false, IsNested: false })
+            int s = _order[i];
+            if (IsTopLevelAlive(s))
             {
-                t.KillFromManager(complete);
+                EndFromManager(s, complete);
                 ended++;
             }
         }
@@ -82,23 +90,29 @@ public sealed class TweenManager : WorldSystem
         }
 
         _updating = true;
+        _deltaTime = deltaTime;
+        _unscaledDeltaTime = unscaledDeltaTime;
+        _scaledClock += deltaTime;
+        _unscaledClock += unscaledDeltaTime;
         try
         {
+            RunLanes();
             int n = _count;
             _cursor = 0;
             while (_cursor < n)
             {
                 try
                 {
-                    AdvanceFromCursor(n, deltaTime, unscaledDeltaTime);
+                    AdvanceFromCursor(n);
                 }
                 catch (Exception e) when (e is not CallbackException)
                 {
                     // A value write (setter or getter) threw: that tween is killed, the others go on.
-                    Tween faulted = _items[_cursor]!;
+                    int faulted = _order[_cursor];
                     _cursor++;
-                    faulted.EndAfterFault();
-                    _world.ReportException(e, faulted.Target as Component, "tween value write");
+                    object? target = SlotAt(faulted).Target;
+                    EndAfterFault(faulted);
+                    _world.ReportException(e, target as Component, "tween value write");
                 }
             }
         }
@@ -109,30 +123,7 @@ public sealed class TweenManager : WorldSystem
         }
     }
 
-    internal void Register(Tween tween)
-    {
-        if (_count == _items.Length)
-        {
-            Array.Resize(ref _items, _items.Length * 2);
-        }
-
-        _items[_count++] = tween;
-        ActiveCount++;
-    }
-
-    internal void OnEnded()
-    {
-        ActiveCount--;
-        _needsSweep = true;
-    }
-
-    internal void OnNested()
-    {
-        ActiveCount--;
-        _needsSweep = true;
-    }
-
-    internal void ReportCallbackException(Exception e, Tween tween, TweenCallback which)
+    internal void ReportCallbackException(Exception e, int slot, TweenCallback which)
     {
         string name = which switch
         {
@@ -142,7 +133,13 @@ public sealed class TweenManager : WorldSystem
             TweenCallback.SequenceCallback => "sequence callback",
             _ => "tween OnKill",
         };
-        _world.ReportException(e, tween.Target as Component, name);
+        _world.ReportException(e, SlotAt(slot).Target as Component, name);
+    }
+
+    private bool IsTopLevelAlive(int s)
+    {
+        ref TweenSlot t = ref SlotAt(s);
+        return t.Version != 0 && (t.Flags & (TweenFlags.Ended | TweenFlags.Nested)) == 0;
     }
 
     private int EndMatching(object key, bool complete, bool matchId)
@@ -152,15 +149,16 @@ public sealed class TweenManager : WorldSystem
         int ended = 0;
         for (int i = 0; i < n; i++)
         {
-            Tween? t = _items[i];
-            if (t is not { IsEnded: false, IsNested: false })
+            int s = _order[i];
+            if (!IsTopLevelAlive(s))
             {
                 continue;
             }
 
+            ref TweenSlot t = ref SlotAt(s);
             if (ReferenceEquals(t.Target, key) || (matchId && t.Id is not null && t.Id.Equals(key)))
             {
-                t.KillFromManager(complete);
+                EndFromManager(s, complete);
                 ended++;
             }
         }
@@ -170,20 +168,31 @@ public sealed class TweenManager : WorldSystem
     }
 
     // Kept free of exception handling so the loop stays in registers; the caller resumes after a fault.
-    private void AdvanceFromCursor(int n, double deltaTime, double unscaledDeltaTime)
+    private void AdvanceFromCursor(int n)
     {
-        Tween?[] items = _items;
+        int[] order = _order;
         for (int i = _cursor; i < n; i++)
         {
             _cursor = i;
-            Tween? t = items[i];
-            if (t is { IsEnded: false, IsNested: false })
+            int s = order[i];
+            if ((SlotAt(s).Flags & (TweenFlags.Ended | TweenFlags.Nested | TweenFlags.Laned)) == 0)
             {
-                t.Advance(deltaTime, unscaledDeltaTime);
+                Advance(s);
             }
         }
 
         _cursor = n;
+    }
+
+    private void AddToOrder(int s)
+    {
+        if (_count == _order.Length)
+        {
+            Array.Resize(ref _order, _order.Length * 2);
+        }
+
+        SlotAt(s).ListIndex = _count;
+        _order[_count++] = s;
     }
 
     private void SweepIfIdle()
@@ -205,14 +214,23 @@ public sealed class TweenManager : WorldSystem
         int j = 0;
         for (int i = 0; i < _count; i++)
         {
-            Tween? t = _items[i];
-            if (t is { IsEnded: false, IsNested: false })
+            int s = _order[i];
+            ref TweenSlot t = ref SlotAt(s);
+            if ((t.Flags & (TweenFlags.Ended | TweenFlags.Nested)) == 0)
             {
-                _items[j++] = t;
+                t.ListIndex = j;
+                _order[j++] = s;
+                continue;
+            }
+
+            t.ListIndex = -1;
+            if (t.Has(TweenFlags.Ended) && (!t.Has(TweenFlags.Nested) || t.Has(TweenFlags.FreeAtSweep)))
+            {
+                Free(s);
             }
         }
 
-        Array.Clear(_items, j, _count - j);
         _count = j;
+        ShrinkIfMostlyFree();
     }
 }

@@ -1,132 +1,72 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Maw.Engine.Maths;
 
 namespace Maw.Engine.Tweening;
 
 /// <summary>
-/// Tweens one value of type <typeparamref name="T"/> (float, <see cref="Vector2"/>, <see cref="Vector3"/>,
-/// <see cref="Quaternion"/> or <see cref="Color"/>) from its start to <see cref="EndValue"/> through a
-/// setter. The start is read from the getter when the tween starts (after its delay) unless
-/// <see cref="From"/> gave it. Quaternions turn along the shorter arc; a zero duration completes on the
-/// first update. Created by <see cref="Tweens"/> and <see cref="TransformTweens"/>.
+/// Handle of a tween of one value of type <typeparamref name="T"/> (float, <see cref="Vector2"/>,
+/// <see cref="Vector3"/>, <see cref="Quaternion"/> or <see cref="Color"/>) from its start to <see cref="EndValue"/>.
+/// The start is read from the target when the tween starts (after its delay) unless <see cref="From"/> gave it.
+/// Quaternions turn along the shorter arc; a zero duration completes on the first update. Converts to
+/// <see cref="Tween"/>; the rules of that handle hold.
 /// </summary>
-public sealed class Tweener<T> : Tween
+public readonly struct Tweener<T> : ITweenHandle, IEquatable<Tweener<T>>
     where T : struct
 {
-    private Func<T>? _getter;
-    private Action<T>? _setter;
-    private T _start;
-    private T _end;
+    private readonly Tween _tween;
 
-    internal Tweener(TweenManager manager, Func<T>? getter, Action<T> setter, T end, float duration, TweenPlugin<T>? plugin = null)
-        : base(manager, manager.DefaultEase)
-    {
-        ArgumentNullException.ThrowIfNull(setter);
-        if (plugin is null
-            && typeof(T) != typeof(float)
-            && typeof(T) != typeof(Vector2)
-            && typeof(T) != typeof(Vector3)
-            && typeof(T) != typeof(Quaternion)
-            && typeof(T) != typeof(Color))
-        {
-            throw new NotSupportedException($"No tween interpolation for {typeof(T).Name}.");
-        }
+    internal Tweener(Tween tween) => _tween = tween;
 
-        _getter = getter;
-        _setter = setter;
-        _end = end;
-        if (plugin is not null)
-        {
-            Extras.Plugin = plugin;
-            Set(TweenFlags.HasPlugin, true);
-        }
+    public bool IsActive => _tween.IsActive;
 
-        Span = float.IsFinite(duration) && duration > 0f ? duration : 0d;
-    }
+    public bool IsStarted => _tween.IsStarted;
 
-    private TweenPlugin<T> Plugin => (TweenPlugin<T>)Extras.Plugin!;
+    public object? Target => _tween.Target;
 
-    /// <summary>The value the tween ends at.</summary>
-    public T EndValue => _end;
+    public object? Id => _tween.Id;
 
-    /// <summary>The value the tween started from (meaningful once it started, or after <see cref="From"/>).</summary>
-    public T StartValue => _start;
+    public float Delay => _tween.Delay;
 
-    /// <summary>Starts from <paramref name="value"/> instead of reading the getter; ignored once the tween started or ended.</summary>
+    public float Duration => _tween.Duration;
+
+    public float Elapsed => _tween.Elapsed;
+
+    public Ease Ease => _tween.Ease;
+
+    public bool IgnoresTimeScale => _tween.IgnoresTimeScale;
+
+    /// <summary>The value the tween ends at (default once it ended).</summary>
+    public T EndValue => _tween.IsActive ? _tween.Manager!.EndValueOf<T>(_tween.Slot) : default;
+
+    /// <summary>The value the tween started from (meaningful once it started, or after <see cref="From"/>; default once it ended).</summary>
+    public T StartValue => _tween.IsActive ? TweenValue.Unpack<T>(_tween.Manager!.Peek(_tween.Slot).From) : default;
+
+    Tween ITweenHandle.AsTween => _tween;
+
+    public static implicit operator Tween(Tweener<T> tweener) => tweener._tween;
+
+    public static bool operator ==(Tweener<T> left, Tweener<T> right) => left.Equals(right);
+
+    public static bool operator !=(Tweener<T> left, Tweener<T> right) => !left.Equals(right);
+
+    /// <summary>Starts from <paramref name="value"/> instead of reading the target; ignored once the tween started or ended.</summary>
     public Tweener<T> From(T value)
     {
-        if (IsActive && !IsStarted)
-        {
-            _start = value;
-            Set(TweenFlags.HasFrom, true);
-        }
-
+        _tween.Manager?.SetFrom(_tween.Slot, _tween.Version, TweenValue.Pack(value));
         return this;
     }
 
-    internal override void StartCore()
-    {
-        if (!Has(TweenFlags.HasFrom))
-        {
-            _start = _getter is null ? default : _getter();
-        }
+    /// <inheritdoc cref="Tween.Kill"/>
+    public void Kill(bool complete = false) => _tween.Kill(complete);
 
-        if (Has(TweenFlags.HasPlugin))
-        {
-            Plugin.Begin(_start, _end);
-        }
-    }
+    /// <inheritdoc cref="Tween.Complete"/>
+    public void Complete() => _tween.Complete();
 
-    internal override void Apply(double time) => _setter!(Interpolate(EaseFraction(time)));
+    public Tween ToTween() => _tween;
 
-    internal override void EndCore(bool withCallbacks)
-    {
-        _getter = null;
-        _setter = null;
-    }
+    public bool Equals(Tweener<T> other) => _tween.Equals(other._tween);
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private T Interpolate(float f)
-    {
-        if (Has(TweenFlags.HasPlugin))
-        {
-            return Plugin.Evaluate(_start, _end, f);
-        }
+    public override bool Equals(object? obj) => obj is ITweenHandle h && _tween.Equals(h.AsTween);
 
-        if (f == 1f)
-        {
-            return _end;
-        }
-
-        if (typeof(T) == typeof(float))
-        {
-            float a = Unsafe.As<T, float>(ref _start);
-            float r = a + ((Unsafe.As<T, float>(ref _end) - a) * f);
-            return Unsafe.As<float, T>(ref r);
-        }
-
-        if (typeof(T) == typeof(Vector3))
-        {
-            Vector3 a = Unsafe.As<T, Vector3>(ref _start);
-            Vector3 r = a + ((Unsafe.As<T, Vector3>(ref _end) - a) * f);
-            return Unsafe.As<Vector3, T>(ref r);
-        }
-
-        if (typeof(T) == typeof(Vector2))
-        {
-            Vector2 a = Unsafe.As<T, Vector2>(ref _start);
-            Vector2 r = a + ((Unsafe.As<T, Vector2>(ref _end) - a) * f);
-            return Unsafe.As<Vector2, T>(ref r);
-        }
-
-        if (typeof(T) == typeof(Quaternion))
-        {
-            Quaternion r = Quat.SlerpUnclamped(Unsafe.As<T, Quaternion>(ref _start), Unsafe.As<T, Quaternion>(ref _end), f);
-            return Unsafe.As<Quaternion, T>(ref r);
-        }
-
-        Color c = Color.LerpUnclamped(Unsafe.As<T, Color>(ref _start), Unsafe.As<T, Color>(ref _end), f);
-        return Unsafe.As<Color, T>(ref c);
-    }
+    public override int GetHashCode() => _tween.GetHashCode();
 }

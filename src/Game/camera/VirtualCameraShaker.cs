@@ -36,7 +36,6 @@ public sealed class VirtualCameraShaker : Behaviour
     private readonly List<IDisposable> _subscriptions = [];
     private CameraNoise? _perlin;
     private Sequence? _shakeSeq;
-    private Action<float>? _setGain;
     private Action? _zeroGain;
 
     /// <summary>The shake in progress, or the last one; null before the first.</summary>
@@ -45,7 +44,6 @@ public sealed class VirtualCameraShaker : Behaviour
     protected override void Awake()
     {
         _perlin = cineCamera?.Noise;
-        _setGain = SetGain;
         _zeroGain = ZeroGain;
         if (isSpecial)
         {
@@ -81,8 +79,8 @@ public sealed class VirtualCameraShaker : Behaviour
         _shakeSeq?.Kill(complete: true);
         float half = length > 0f ? length * 0.5f : 0f;
         _shakeSeq = Tweens.Sequence(World)
-            .Append(Tweens.Float(World, 0f, peak, half, _setGain!))
-            .Append(Tweens.Float(World, peak, 0f, half, _setGain!))
+            .Append(Tweens.Float(World, this, 0f, peak, half, static (shaker, gain) => shaker.SetGain(gain)))
+            .Append(Tweens.Float(World, this, peak, 0f, half, static (shaker, gain) => shaker.SetGain(gain)))
             .OnComplete(_zeroGain)
             .OnKill(_zeroGain)
             .SetLink(this);

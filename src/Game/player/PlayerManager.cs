@@ -1,15 +1,16 @@
 using System.Numerics;
 using Maw.Engine.Core;
 using Maw.Engine.Tweening;
-using Maw.Game.Core;
 using Maw.Game.Core.GameStates;
 using Maw.Game.Core.Helpers;
 using Maw.Game.Core.Reactive;
+using Maw.Game.Core;
 using Maw.Game.Flow.Levels;
 using Maw.Game.Input;
 using Maw.Game.Player.Track;
 using Maw.Game.Player.Units;
 using Maw.Game.Player.Weapons;
+using Maw.Game.Progression;
 
 namespace Maw.Game.Player;
 
@@ -250,7 +251,7 @@ public sealed class PlayerManager : Behaviour, IKorvidObject, IUnitOwner
     /// An in-run upgrade from a door: every gun applies it to its own settings copy, then the hole's arm launcher.
     /// Does nothing without guns and without a hole.
     /// </summary>
-    public void UpgradeInGameValues(UpgradeType upgradeType, int upgradeLevel)
+    public void UpgradeInGameValues(UpgradeType upgradeType, float upgradeLevel)
     {
         foreach (var holder in _weaponHolders)
         {

@@ -1,3 +1,4 @@
+using Maw.Engine.Tweening;
 using System.Numerics;
 using Maw.Engine.Cameras;
 using Maw.Game.Camera;

@@ -173,6 +173,7 @@ public sealed class SaveFileTests : FlowTest
     {
         Files.WriteAllText(UpgradeFile, """{"UpgradeButtonSaveList":[{"Key":"Income","Value":1}]}""");
         var table = new Dictionary<string, int>();
+        var (fill, copy) = (UpgradeSaveHooks.FillButtonTable, UpgradeSaveHooks.CopyButtonTable);
         UpgradeSaveHooks.FillButtonTable = data =>
         {
             table.Clear();
@@ -203,8 +204,8 @@ public sealed class SaveFileTests : FlowTest
         }
         finally
         {
-            UpgradeSaveHooks.FillButtonTable = null;
-            UpgradeSaveHooks.CopyButtonTable = null;
+            UpgradeSaveHooks.FillButtonTable = fill;
+            UpgradeSaveHooks.CopyButtonTable = copy;
         }
     }
 }

@@ -148,7 +148,7 @@ public sealed class EffectTweenEffectorTests : MechanicFixture
         e.Transform.LocalScale = Vector3.Zero;
         Host.RunFor(0.5f, Dt);
 
-        Assert.NotSame(first, e.CurrentSequence);
+        Assert.NotEqual(first, e.CurrentSequence);
         AssertNear(new Vector3(1f), e.Transform.LocalScale, 0.05f);
     }
 
@@ -179,7 +179,7 @@ public sealed class EffectTweenEffectorTests : MechanicFixture
         var played = e.CurrentSequence;
         Host.RunFor(0.25f, Dt);
 
-        Assert.Same(played, e.CurrentSequence);
+        Assert.Equal(played, e.CurrentSequence);
         Assert.Equal(new Vector3(1f, 0f, 0f), e.Transform.LocalPosition);
     }
 

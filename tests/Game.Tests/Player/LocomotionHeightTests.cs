@@ -1,3 +1,4 @@
+using Maw.Engine.Tweening;
 using System.Numerics;
 using Maw.Engine.Core;
 using Maw.Game.Core.GameStates;

@@ -1,3 +1,4 @@
+using Maw.Engine.Tweening;
 using Maw.Game.Core.GameStates;
 
 namespace Maw.Game.Tests.Player;

@@ -2,6 +2,7 @@ using Maw.Game.Content.Json;
 using Maw.Game.Content.Model;
 using Maw.Game.Content.Templates;
 using static Maw.Game.Content.NumberRange;
+using Maw.Game.Player.Templates;
 
 namespace Maw.Game.Content.Validation;
 
@@ -117,7 +118,7 @@ internal sealed class LevelRules(LevelRecord level, TemplateCatalog catalog, Ref
 
         if (ok && section.Template == TemplateNames.Gap)
         {
-            var volume = catalog.FieldsOf(section).Object("failTrigger").Extent("y");
+            var volume = FieldBinding.Bind<GapFields>(section.Fields).FailTrigger.Y;
             if (volume.To >= section.Y)
             {
                 errors.Add(JsonPath.Property(path, "fields.failTrigger.y"),
@@ -177,7 +178,7 @@ internal sealed class LevelRules(LevelRecord level, TemplateCatalog catalog, Ref
         {
             TemplateNames.Ramp or TemplateNames.Drop or TemplateNames.ModeSwitcher => TrackLimits.RoadHalfWidth,
             TemplateNames.SpeedZone => 1.2f,
-            TemplateNames.SpeedOverrideZone => catalog.FieldsOf(placed).Number("width") * 0.5f,
+            TemplateNames.SpeedOverrideZone => FieldBinding.Bind<SpeedOverrideZoneSettings>(placed.Fields).Width * 0.5f,
             _ => null,
         };
         if (half is not float h)

@@ -30,7 +30,6 @@ public sealed class Fader : Behaviour, IFader
     /// <summary>Seconds uncovering takes.</summary>
     public float fadeOutDuration = 0.5f;
 
-    private readonly Action<float> _onTweenValue;
     private readonly Action _onTweenEnded;
     private Image? _fadeImg;
     private CanvasGroup? _canvasGroup;
@@ -44,7 +43,6 @@ public sealed class Fader : Behaviour, IFader
 
     public Fader()
     {
-        _onTweenValue = ApplyTweenValue;
         _onTweenEnded = EndTweenFade;
     }
 
@@ -105,7 +103,7 @@ public sealed class Fader : Behaviour, IFader
         _fadeCurve = AnimationCurve.EaseInOut(0f, start, duration, end);
         _tweenEnd = end;
         _tweenIsFadeIn = isFadeIn;
-        return Tweens.Float(World, 0f, duration, duration, _onTweenValue)
+        return Tweens.Float(World, this, 0f, duration, duration, static (fader, time) => fader.ApplyTweenValue(time))
             .SetTarget(this)
             .OnKill(_onTweenEnded);
     }

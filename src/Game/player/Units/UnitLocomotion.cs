@@ -64,8 +64,6 @@ public sealed class UnitLocomotion : UnitComponent
     /// <summary>Played at a jump when set.</summary>
     public SfxData? jumpSfxData;
 
-    private readonly Func<float> _getRootY;
-    private readonly Action<float> _setRootY;
     private readonly Action _setBumpPeak;
     private readonly Action _setBumpRest;
     private readonly Action _snapToColumnJumpEnd;
@@ -98,10 +96,8 @@ public sealed class UnitLocomotion : UnitComponent
 
     public UnitLocomotion()
     {
-        _getRootY = GetRootY;
-        _setRootY = SetRootY;
-        _setBumpPeak = () => SetRootY(_bumpPeakY);
-        _setBumpRest = () => SetRootY(_bumpRestY);
+        _setBumpPeak = () => PlaceRootY(_bumpPeakY);
+        _setBumpRest = () => PlaceRootY(_bumpRestY);
         _snapToColumnJumpEnd = SnapToColumnJumpEnd;
         _landOnPodium = LandOnPodium;
     }
@@ -244,8 +240,8 @@ public sealed class UnitLocomotion : UnitComponent
         float part = ScaledBySpeed(jumpDuration / 3f);
         float peak = target.Y + rampOffset;
         var sequence = Tweens.Sequence(World)
-            .Append(Tweens.To(World, _getRootY, _setRootY, peak, 1.5f * part).SetEase(Ease.OutQuad))
-            .Append(Tweens.To(World, _getRootY, _setRootY, target.Y, 0.8f * part).SetEase(Ease.InQuad));
+            .Append(Tweens.To(World, this, static u => u.GetRootY(), static (u, y) => u.PlaceRootY(y), peak, 1.5f * part).SetEase(Ease.OutQuad))
+            .Append(Tweens.To(World, this, static u => u.GetRootY(), static (u, y) => u.PlaceRootY(y), target.Y, 0.8f * part).SetEase(Ease.InQuad));
         _jumpSequence = sequence;
         jumpSfxData?.PlaySfx();
         return sequence;
@@ -262,7 +258,7 @@ public sealed class UnitLocomotion : UnitComponent
             _dropTween.Kill();
         }
 
-        var tween = Tweens.To(World, _getRootY, _setRootY, target.Y, ScaledBySpeed(dropDuration)).SetEase(Ease.InQuart);
+        var tween = Tweens.To(World, this, static u => u.GetRootY(), static (u, y) => u.PlaceRootY(y), target.Y, ScaledBySpeed(dropDuration)).SetEase(Ease.InQuart);
         _dropTween = tween;
         fallSfxData?.PlaySfx();
         return tween;
@@ -287,9 +283,9 @@ public sealed class UnitLocomotion : UnitComponent
         _bumpRestY = GetRootY();
         _bumpPeakY = _bumpRestY + height;
         var sequence = Tweens.Sequence(World)
-            .Append(Tweens.To(World, _getRootY, _setRootY, _bumpPeakY, up).SetEase(Ease.OutQuad))
+            .Append(Tweens.To(World, this, static u => u.GetRootY(), static (u, y) => u.PlaceRootY(y), _bumpPeakY, up).SetEase(Ease.OutQuad))
             .AppendCallback(_setBumpPeak)
-            .Append(Tweens.To(World, _getRootY, _setRootY, _bumpRestY, down).SetEase(Ease.OutFlash))
+            .Append(Tweens.To(World, this, static u => u.GetRootY(), static (u, y) => u.PlaceRootY(y), _bumpRestY, down).SetEase(Ease.OutFlash))
             .AppendCallback(_setBumpRest);
         _bumpSequence = sequence;
         return sequence;
@@ -403,7 +399,7 @@ public sealed class UnitLocomotion : UnitComponent
 
     private float GetRootY() => Exists(moveTransform) ? moveTransform.Position.Y : 0f;
 
-    private void SetRootY(float y)
+    private void PlaceRootY(float y)
     {
         var root = moveTransform;
         if (Exists(root))
