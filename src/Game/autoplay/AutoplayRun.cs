@@ -161,8 +161,8 @@ public sealed class AutoplayRun
     /// <summary>
     /// For a host that steps the world itself (the window): call once after every frame. Plays on from level to
     /// level as <see cref="Run"/> does, tapping the result panel's button like a player, and writes one line per
-    /// level; after <paramref name="levels"/> levels it leaves the last result panel up. Stops at the stand-in level
-    /// of invalid content.
+    /// level; stops at the stand-in level of invalid content. After <paramref name="levels"/> levels the last
+    /// result panel is left for the player.
     /// </summary>
     public void AfterFrame(int levels = int.MaxValue)
     {

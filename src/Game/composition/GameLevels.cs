@@ -1,6 +1,10 @@
 using System.Globalization;
 using Maw.Engine.Core;
+using Maw.Game.Content;
 using Maw.Game.Flow.Levels;
+using Maw.Game.Guns.Templates;
+using Maw.Game.Player.Costumes;
+using Maw.Game.Player.Templates;
 
 namespace Maw.Game.Composition;
 
@@ -51,11 +55,28 @@ public static class GameLevels
         }
 
         var lists = loaded.Content.Game!.Levels;
-        var builder = new LevelBuilder(loaded.Content);
+        var builder = new LevelBuilder(loaded.Content, player: CostumedPlayer(loaded.Content));
         return new LevelLists(
             builder.BuildMain(),
             builder.BuildRandom(),
             new LevelListSettings(lists.TutorialLevelCount, lists.PreviousLevelCount, lists.PlaySpecificLevel, lists.LevelToPlay));
+    }
+
+    /// <summary>
+    /// The player template wearing the content's default costume, with its weapon holders; null (the plain player) when
+    /// the content has no costume table.
+    /// </summary>
+    public static Prefab? CostumedPlayer(ContentSet content)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        if (content.Costumes?.Value is null)
+        {
+            return null;
+        }
+
+        var progression = ProgressionAssets.From(content);
+        var costumes = CostumeAssets.From(content, progression.Gun);
+        return PlayerTemplate.Create(new PlayerTemplateSettings { Costume = costumes.Player, WeaponHolderBlueprint = WeaponHolderTemplate.Default });
     }
 
     private static LevelLists BuiltIn() => new(CreateMain(), CreateRandom(), LevelListSettings.BuiltIn);

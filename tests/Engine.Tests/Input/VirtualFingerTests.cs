@@ -162,6 +162,48 @@ public sealed class VirtualFingerTests
     }
 
     [Fact]
+    public void Steering_with_keys_and_the_pad_allocates_nothing_after_warm_up()
+    {
+        var host = TestHost.Create();
+        host.World.Input.EnhancedTouchEnabled = true;
+        host.World.Input.TouchSimulation = true;
+        new Node(host.World, "Advancer").AddComponent<InputAdvancer>();
+        var canvas = Node.Create<RectTransform>(host.World, "Canvas");
+        canvas.AddComponent<Canvas>();
+        Node.Create<RectTransform>(host.World, "Panel", canvas).AddComponent<Image>();
+        void Frames(int from, int to)
+        {
+            for (int frame = from; frame < to; frame++)
+            {
+                var input = host.Input;
+                input.ReleaseKey(Key.Left);
+                input.ReleaseKey(Key.Right);
+                input.GamepadLeftStick = Vector2.Zero;
+                switch (frame % 40)
+                {
+                    case < 12:
+                        input.PressKey(Key.Right);
+                        break;
+                    case < 20:
+                        break;
+                    case < 32:
+                        input.GamepadConnected = true;
+                        input.GamepadLeftStick = new Vector2(-0.7f, 0f);
+                        break;
+                }
+
+                host.Step();
+            }
+        }
+
+        Frames(0, 80);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(80, 680);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Speed_and_dead_zone_reject_values_that_cannot_steer()
     {
         var finger = TestHost.Create().World.Input.VirtualFinger;

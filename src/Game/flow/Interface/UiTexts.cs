@@ -22,7 +22,7 @@ public sealed class UiTexts
     public string TutorialHint { get; init; } = "HOLD & DRAG TO PLAY";
 
     /// <summary>Under the tutorial hint once the last input came from the keyboard.</summary>
-    public string KeysHint { get; init; } = "OR HOLD ← → / A D";
+    public string KeysHint { get; init; } = "OR HOLD  ← →  /  A D";
 
     /// <summary>Under the tutorial hint once the last input came from a gamepad.</summary>
     public string GamepadHint { get; init; } = "OR TILT THE STICK / D-PAD";
