@@ -70,7 +70,7 @@ internal sealed class DiagnosticsOverlay
             .Number(GC.CollectionCount(0), "F0").Text("/"u8).Number(GC.CollectionCount(1), "F0").Text("/"u8).Number(GC.CollectionCount(2), "F0").End();
         w = new Writer(_lines[2]);
         w.Text("parts "u8).Number(stats.Parts, "F0").Text(" in "u8).Number(stats.MeshDraws, "F0").Text(" draws ("u8).Number(stats.TranslucentDraws, "F0").Text(" translucent, "u8)
-            .Number(stats.Culled, "F0").Text(" culled), shadows "u8).Number(stats.ShadowDraws, "F0").End();
+            .Number(stats.Culled, "F0").Text(" culled), shadows "u8).Number(stats.Shadows, "F0").Text(" in "u8).Number(stats.ShadowDraws, "F0").End();
         w = new Writer(_lines[3]);
         w.Text("particles "u8).Number(stats.Particles, "F0").Text(", trails "u8).Number(stats.TrailSegments, "F0")
             .Text(", labels "u8).Number(stats.WorldLabels, "F0").Text(", ui "u8).Number(stats.InterfaceDraws, "F0")

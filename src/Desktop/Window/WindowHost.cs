@@ -137,6 +137,6 @@ internal static class WindowHost
             CultureInfo.InvariantCulture,
             $"maw: {frames.Count} frames at {window.Width}x{window.Height}: frame {frames.Describe()}; draw {draws.Describe()}; " +
             $"{s.Parts} parts in {s.MeshDraws} mesh draws ({s.InstancedParts} instanced, {s.TranslucentDraws} translucent, {s.Culled} culled), " +
-            $"{s.ShadowDraws} shadows, {s.WorldLabels} labels, {s.InterfaceDraws} interface draws; " +
+            $"{s.Shadows} shadows in {s.ShadowDraws} draws, {s.WorldLabels} labels, {s.InterfaceDraws} interface draws; " +
             $"{steady.Describe()}");
 }

@@ -11,12 +11,15 @@ namespace Maw.Game.Flow;
 /// </summary>
 public static class PreferenceKeys
 {
+    /// <summary>Prefix of the shop buttons' per-upgrade level keys.</summary>
+    public const string UpgradeLevelPrefix = "Partial_Level_";
+
     public static bool IsKnown(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
         return key is PlayerPrefsData.MusicKey or PlayerPrefsData.SoundKey or PlayerPrefsData.HapticKey
                 or KorvidInGameEventManager.PlayerIdKey or PublisherEvents.CurrentLevelKey
-            || key.StartsWith(UpgradeData.PartialLevelPrefix, StringComparison.Ordinal)
+            || key.StartsWith(UpgradeLevelPrefix, StringComparison.Ordinal)
             || key.StartsWith(UpgradeData.PartialTogglePrefix, StringComparison.Ordinal);
     }
 }
