@@ -19,10 +19,10 @@ public static class GameLevels
 
     /// <summary>
     /// The lists for <paramref name="content"/>: its own <see cref="GameContent.MainLevels"/> when given; else, with valid
-    /// <see cref="GameContent.Levels"/>, the levels of game.json's lists with its counts; with invalid content one
-    /// <see cref="UnplayableLevel"/> in each list, after logging every error and a line that says why no level is
-    /// played; with no content (or no game.json) the built-in test roads, after one line saying so. Never throws for
-    /// bad content.
+    /// <see cref="GameContent.Levels"/>, the levels of game.json's lists with its counts; with invalid content
+    /// (a missing game.json included, like any missing file) one <see cref="UnplayableLevel"/> that shows the errors,
+    /// after logging every error and a line that says why no level is played; with no content at all the built-in
+    /// test roads, after one line saying so. Never throws for bad content.
     /// </summary>
     public static LevelLists Resolve(GameContent content, Log log)
     {
@@ -40,12 +40,6 @@ public static class GameLevels
             return BuiltIn();
         }
 
-        if (IsGameFileMissing(loaded))
-        {
-            log.Warning(ContentLoader.GameFile + " is missing from " + loaded.Content.Location + "; the built-in test roads are played.");
-            return BuiltIn();
-        }
-
         if (!loaded.IsValid)
         {
             foreach (var error in loaded.Errors)
@@ -56,7 +50,7 @@ public static class GameLevels
             log.Error(string.Create(
                 CultureInfo.InvariantCulture,
                 $"The content has {loaded.Errors.Count} {(loaded.Errors.Count == 1 ? "error" : "errors")}; no level is played until it is fixed (maw --validate-content lists them)."));
-            var stand = UnplayableLevel.Create(loaded.Errors.Count);
+            var stand = UnplayableLevel.Create(loaded.Errors);
             return new LevelLists([stand], [], LevelListSettings.BuiltIn);
         }
 
@@ -86,19 +80,6 @@ public static class GameLevels
     }
 
     private static LevelLists BuiltIn() => new(CreateMain(), CreateRandom(), LevelListSettings.BuiltIn);
-
-    private static bool IsGameFileMissing(ContentLoadResult loaded)
-    {
-        foreach (var error in loaded.Errors)
-        {
-            if (error.File == ContentLoader.GameFile && error.Path.Length == 0 && error.Message.StartsWith("missing", StringComparison.Ordinal))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
 
     /// <summary>Leading main levels left out of the random fallback draw.</summary>
     public const int TutorialLevelCount = 2;

@@ -112,6 +112,8 @@ public sealed class ContentSet
 
     public ContentTable<HandTargetTableRecord>? HandTargets { get; init; }
 
+    public ContentTable<GunLevelTableRecord>? GunLevels { get; init; }
+
     public LoadedLevel? Level(string name) => _levels.GetValueOrDefault(name);
 
     public TrackCurveRecord? TrackCurve(string id) => _trackCurves.GetValueOrDefault(id);

@@ -59,6 +59,10 @@ public sealed class ContentValidatorTests
             f => f.Replace(L3, "\"power\": 8, \"duration\": 1.5", "\"power\": 8, \"power\": 9, \"duration\": 1.5"),
             L3, "objects[0].fields.power", ["is written more than once", "expected each field once"]
         ),
+        new("steering speed that cannot steer",
+            f => f.Replace(Game, "\"steerSpeed\": 800", "\"steerSpeed\": 0"),
+            Game, "controls.steerSpeed", ["0 is out of range", "expected more than 0"]
+        ),
         new("out-of-range template value",
             f => f.Replace(L1, "\"farAwayDistance\": 4", "\"farAwayDistance\": -1"),
             L1, "sections[2].fields.farAwayDistance", ["-1 is out of range", "expected more than 0"]
@@ -175,7 +179,7 @@ public sealed class ContentValidatorTests
             Game, "managers.secondary[1]", ["unknown manager \"CameraStateManagr\"", "expected one of GameManager"]
         ),
         new("binding of an unlisted manager",
-            f => f.Replace(Game, "\"HapticManager\", \"InputManager\"],\n    \"secondary\"", "\"InputManager\"],\n    \"secondary\""),
+            f => f.Replace(Game, "\"HapticManager\", \"InputManager\", \"ExpBarManager\"],\n    \"secondary\"", "\"InputManager\", \"ExpBarManager\"],\n    \"secondary\""),
             Game, "bindings[6]", ["binds HapticManager, which the manager groups do not list", "expected HapticManager in managers.initial"]
         ),
         new("tutorial count that leaves nothing to draw",
@@ -259,6 +263,14 @@ public sealed class ContentValidatorTests
             f => f.Replace(Targets, "\"material\": \"canopy.3\"", "\"material\": \"canopy.33\""),
             Targets, "targets[2].material", ["unknown material \"canopy.33\""]
         ),
+        new("gun levels out of order",
+            f => f.Replace("tables/gun-levels.json", "{ \"targetExp\": 25,", "{ \"targetExp\": 12,"),
+            "tables/gun-levels.json", "levels[3].targetExp", ["12 does not come after 14", "expected thresholds in ascending order"]
+        ),
+        new("gun curve not starting at 0",
+            f => f.Replace("tables/gun-levels.json", "{ \"targetExp\": 0,", "{ \"targetExp\": 2,"),
+            "tables/gun-levels.json", "levels[0].targetExp", ["the first level begins at 2", "expected 0"]
+        ),
         new("costume mount entry without points",
             f => f.Replace(Costumes, "{ \"gunCount\": 1, \"points\": [{ \"at\": [-0.55, 0, 0.1] }, { \"at\": [0.55, 0, 0.1] }] }", "{ \"gunCount\": 1, \"points\": [] }"),
             Costumes, "costumes[0].mounts[0].points", ["is empty: a gun would have no mount", "expected at least one mount point"]
@@ -302,6 +314,14 @@ public sealed class ContentValidatorTests
         new("empty file",
             f => f.Set(L3, ""),
             L3, "", ["the file is empty", "expected a complete JSON document"]
+        ),
+        new("too many decorations",
+            f => f.Replace(L3, "\"decor\": [", "\"decor\": [" + string.Concat(Enumerable.Repeat("{ \"template\": \"prop\", \"at\": [-8, 60], \"fields\": { \"model\": \"prop.tree\" } },", 1001))),
+            L3, "decor", ["holds 1012 entries", "expected at most 1000", "cannot run at frame rate"]
+        ),
+        new("too long",
+            f => f.Replace(L3, "\"bonusStart\": 260,", "\"bonusStart\": 9000,"),
+            L3, "bonusStart", ["units between the player's start and the bonus", "expected at most 3000"]
         ),
     ];
 
