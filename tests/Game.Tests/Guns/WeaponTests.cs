@@ -125,6 +125,7 @@ public sealed class WeaponTests
         Assert.All(f.Player.WeaponHolders, h => Assert.True(h.CanFire));
         Assert.True(Flying() > 0);
         Assert.All(guns, g => Assert.Equal(GunController.FireState, g.mAnimator!.CurrentState));
+        Assert.True(f.Host.RunUntil(() => guns.All(g => g.muzzleFlash!.ParticleCount > 0), 1f), "no muzzle flash");
 
         f.States.ChangeGameState(GameState.Paused);
         Assert.All(f.Player.WeaponHolders, h => Assert.False(h.CanFire));

@@ -46,12 +46,12 @@ public static class GunTemplate
         flash.Looping = false;
         flash.Duration = 0.05f;
         flash.RatePerSecond = 0f;
-        flash.BurstCount = 7;
+        flash.BurstCount = 9;
         flash.Lifetime = 0.09f;
         flash.StartSpeed = 4f;
         flash.SpeedSpread = 1.5f;
         flash.ConeAngle = 28f;
-        flash.StartSize = 0.3f;
+        flash.StartSize = 0.45f;
         flash.EndSize = 0.02f;
         flash.StartColor = settings.FlashColor;
         flash.EndColor = settings.FlashColor.WithAlpha(0f);
