@@ -129,6 +129,7 @@ public sealed class WeaponTests
 
         f.States.ChangeGameState(GameState.Paused);
         Assert.All(f.Player.WeaponHolders, h => Assert.False(h.CanFire));
+        Assert.All(guns, g => Assert.Equal(GunController.OpenState, g.mAnimator!.CurrentState));
         f.States.ChangeGameState(GameState.InGame);
         f.States.ChangeGameState(GameState.SimulationInGame);
         f.Host.RunFor(0.2f);
