@@ -107,6 +107,7 @@ public static class ContentLoader
             ContentTable<UpgradeTableRecord>? upgrades = null;
             ContentTable<GunTableRecord>? guns = null;
             ContentTable<HandTargetTableRecord>? handTargets = null;
+            ContentTable<SoundTableRecord>? sounds = null;
             if (game is not null)
             {
                 curves = Table<CurveTableRecord>("tables.curves", game.Tables.Curves);
@@ -117,6 +118,7 @@ public static class ContentLoader
                 upgrades = Table<UpgradeTableRecord>("tables.upgrades", game.Tables.Upgrades);
                 guns = Table<GunTableRecord>("tables.guns", game.Tables.Guns);
                 handTargets = Table<HandTargetTableRecord>("tables.handTargets", game.Tables.HandTargets);
+                sounds = Table<SoundTableRecord>("tables.sounds", game.Tables.Sounds);
                 ReadLevels(game.Levels.Main, "levels.main", levels);
                 ReadLevels(game.Levels.Random, "levels.random", levels);
             }
@@ -126,6 +128,7 @@ public static class ContentLoader
                 Upgrades = upgrades,
                 Guns = guns,
                 HandTargets = handTargets,
+                Sounds = sounds,
             };
             return new ContentLoadResult(content, _errors);
         }

@@ -4,9 +4,11 @@ using Maw.Engine.Platform;
 using Maw.Game.Analytics;
 using Maw.Game.Analytics.Studio;
 using Maw.Game.Composition;
+using Maw.Game.Content;
 using Maw.Game.Core.GameStates;
 using Maw.Game.Flow;
 using Maw.Game.Flow.Audio;
+using Maw.Game.Tests.Content;
 
 namespace Maw.Game.Tests.Composition;
 
@@ -104,7 +106,7 @@ public sealed class ContentTests : CompositionTest
             Preferences.SetInt(PlayerPrefsData.MusicKey, 1);
         }
 
-        BootIntoGame(new GameOptions { Music = music });
+        BootIntoGame(new GameOptions { Music = music }, ShippedContent with { Levels = ContentLoader.LoadAndValidate(ContentFiles.RepositoryFolder) });
 
         var soundTrack = Host.World.FindFirst<AudioManager>()!.soundTrackAudioSource!;
         Assert.Equal(plays, soundTrack.IsPlaying);

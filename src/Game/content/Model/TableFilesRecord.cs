@@ -26,4 +26,6 @@ public sealed record TableFilesRecord
 
     /// <summary>The bullet types: levels and materials.</summary>
     public string? HandTargets { get; init; }
+
+    public string? Sounds { get; init; }
 }
