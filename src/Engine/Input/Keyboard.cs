@@ -13,6 +13,20 @@ public sealed class Keyboard
 
     public bool WasReleasedThisFrame(Key key) => !_down[(int)key] && _was[(int)key];
 
+    /// <summary>A key went down this frame.</summary>
+    public bool AnyPressedThisFrame()
+    {
+        for (int i = 0; i < _down.Length; i++)
+        {
+            if (_down[i] && !_was[i])
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     internal void Sample(IInputSource source)
     {
         for (int i = 0; i < s_keys.Length; i++)

@@ -158,6 +158,27 @@ public sealed class AutoplayRun
         return Summary;
     }
 
+    /// <summary>
+    /// For a host that steps the world itself (the window): call once after every frame. Plays on from level to
+    /// level as <see cref="Run"/> does, tapping the result panel's button like a player, and writes one line per
+    /// level; stops at the stand-in level of invalid content.
+    /// </summary>
+    public void AfterFrame()
+    {
+        if (_stopped)
+        {
+            return;
+        }
+
+        if (!ReferenceEquals(_autoplayer.World, _world))
+        {
+            _autoplayer.Attach(_world);
+        }
+
+        _frames++;
+        Observe(int.MaxValue);
+    }
+
     private void Observe(int levels)
     {
         Track();

@@ -108,6 +108,8 @@ public static class ContentLoader
             ContentTable<GunTableRecord>? guns = null;
             ContentTable<HandTargetTableRecord>? handTargets = null;
             ContentTable<SoundTableRecord>? sounds = null;
+            ContentTable<GunLevelTableRecord>? gunLevels = null;
+            ContentTable<CostumeTableRecord>? costumes = null;
             if (game is not null)
             {
                 curves = Table<CurveTableRecord>("tables.curves", game.Tables.Curves);
@@ -119,6 +121,8 @@ public static class ContentLoader
                 guns = Table<GunTableRecord>("tables.guns", game.Tables.Guns);
                 handTargets = Table<HandTargetTableRecord>("tables.handTargets", game.Tables.HandTargets);
                 sounds = Table<SoundTableRecord>("tables.sounds", game.Tables.Sounds);
+                gunLevels = Table<GunLevelTableRecord>("tables.gunLevels", game.Tables.GunLevels);
+                costumes = Table<CostumeTableRecord>("tables.costumes", game.Tables.Costumes);
                 ReadLevels(game.Levels.Main, "levels.main", levels);
                 ReadLevels(game.Levels.Random, "levels.random", levels);
             }
@@ -129,6 +133,8 @@ public static class ContentLoader
                 Guns = guns,
                 HandTargets = handTargets,
                 Sounds = sounds,
+                GunLevels = gunLevels,
+                Costumes = costumes,
             };
             return new ContentLoadResult(content, _errors);
         }

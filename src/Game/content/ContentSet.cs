@@ -98,6 +98,9 @@ public sealed class ContentSet
 
     public ContentTable<ModelTableRecord>? Models { get; }
 
+    /// <summary>The costume table, when game.json lists one.</summary>
+    public ContentTable<CostumeTableRecord>? Costumes { get; init; }
+
     public ContentTable<CameraSettings>? Cameras { get; }
 
     /// <summary>The interface table's JSON text, for the interface's own loader.</summary>
@@ -111,6 +114,8 @@ public sealed class ContentSet
 
     /// <summary>tables/sounds.json: the game's sounds as synthesis recipes.</summary>
     public ContentTable<SoundTableRecord>? Sounds { get; init; }
+
+    public ContentTable<GunLevelTableRecord>? GunLevels { get; init; }
 
     public LoadedLevel? Level(string name) => _levels.GetValueOrDefault(name);
 

@@ -46,6 +46,10 @@ public static class KorvidInGameEventManager
     /// <summary>The level number that travels with the next request.</summary>
     public static int Level => S.Level;
 
+    /// <summary>Events not yet delivered: both queues and a batch whose request has not been collected.</summary>
+    public static int PendingEventCount =>
+        QueueOneTimeEvents.Count + QueueSpanningEvents.Count + (S.Backend is { IsBusy: true } backend ? backend.Batch.Count : 0);
+
     /// <summary>Events dropped because the queues were full, since the start.</summary>
     public static int DroppedEventCount => S.DroppedEventCount;
 

@@ -1,7 +1,9 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using System.Text.Json;
 using Maw.Engine.Audio;
 using Maw.Game.Content;
+using Maw.Game.Content.Json;
 using Maw.Game.Content.Model;
 using Maw.Game.Flow.Haptics;
 
@@ -11,7 +13,8 @@ namespace Maw.Game.Flow.Audio;
 /// The game's sounds, every one synthesised from a recipe of content/tables/sounds.json (no audio files):
 /// short arcade effects for play, interface sounds for the shop and the win, and a gentle looping arpeggio
 /// as the soundtrack. Each sound has the channel it is played on and the vibration given with it. Clips
-/// render their samples on first play; building the library only describes them.
+/// render their samples on first play; building the library only describes them. <see cref="From"/> reads the
+/// content folder's table (edited without compiling); <c>new SoundLibrary()</c> has the table built into the game.
 /// </summary>
 public sealed class SoundLibrary
 {
@@ -40,6 +43,7 @@ public sealed class SoundLibrary
     public const string UpgradePartial = "upgrade.partial";
     public const string CollectPositive = "collect.pos";
     public const string CollectNegative = "collect.neg";
+    public const string GunLevelUp = "gun.levelUp";
     public const string MusicMain = "music.main";
 
     /// <summary>Tempo of the soundtrack, beats per minute.</summary>
@@ -56,6 +60,14 @@ public sealed class SoundLibrary
 
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
     private readonly List<string> _ids = [];
+
+    private static readonly Lazy<SoundTableRecord> BuiltIn = new(ReadBuiltIn);
+
+    /// <summary>The shipped sounds as built into the game (content/tables/sounds.json at build time).</summary>
+    public SoundLibrary()
+        : this(BuiltIn.Value)
+    {
+    }
 
     /// <summary>The sounds of <paramref name="table"/> (none without one); a repeated id keeps its first entry.</summary>
     public SoundLibrary(SoundTableRecord? table)
@@ -128,6 +140,14 @@ public sealed class SoundLibrary
     {
         ArgumentNullException.ThrowIfNull(id);
         return _entries.TryGetValue(id, out var entry) ? entry : throw new KeyNotFoundException($"There is no sound \"{id}\".");
+    }
+
+    private static SoundTableRecord ReadBuiltIn()
+    {
+        using var stream = typeof(SoundLibrary).Assembly.GetManifestResourceStream("Maw.Game.sounds.json")
+            ?? throw new InvalidOperationException("The built-in sounds are missing from the game assembly.");
+        return JsonSerializer.Deserialize<SoundTableRecord>(stream, ContentJson.Options)
+            ?? throw new InvalidOperationException("The built-in sounds read as null.");
     }
 
     private static SynthRecipe Recipe(SoundRecord sound) => new()
