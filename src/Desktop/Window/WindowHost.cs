@@ -82,7 +82,7 @@ internal static class WindowHost
             float dt = options.IsBoundedRun ? WindowDefaults.FixedFrameSeconds : Raylib.GetFrameTime();
             Raylib.BeginDrawing();
             world.Step(dt, render);
-            autoplay?.AfterFrame();
+            autoplay?.AfterFrame(options.AutoplayLevels ?? int.MaxValue);
             count++;
             bool lastFrame = frames is { } n && count >= n;
             if (lastFrame && options.ScreenshotPath is not null)

@@ -217,8 +217,19 @@ public sealed class World
         return (T)context;
     }
 
-    /// <summary>Drops every <see cref="Context{T}"/> object; the next use creates a fresh one.</summary>
-    public void ClearContexts() => _contexts.Clear();
+    /// <summary>
+    /// Drops every <see cref="Context{T}"/> object, disposing those that are <see cref="IDisposable"/>; the next use
+    /// creates a fresh one.
+    /// </summary>
+    public void ClearContexts()
+    {
+        foreach (var context in _contexts.Values)
+        {
+            (context as IDisposable)?.Dispose();
+        }
+
+        _contexts.Clear();
+    }
 
     /// <summary>Runs one frame of <paramref name="realDeltaTime"/> real seconds.</summary>
     public void Step(float realDeltaTime, Action<World>? render = null)

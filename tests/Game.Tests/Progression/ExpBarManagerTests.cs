@@ -108,6 +108,37 @@ public sealed class ExpBarManagerTests : FlowTest
         Assert.Equal(("GUN LV 5", Color.Green), (mirror.levelText.Text, mirror.icon.Color));
     }
 
+    [Fact]
+    public void Frames_of_steady_gains_allocate_nothing_but_at_a_level_up_or_when_the_curve_grows_a_cycle()
+    {
+        var bar = Bar();
+        var gain = new IncreaseExpREvent(0.5f);
+        Host.RunFor(0.5f, 1f / 60f);
+
+        int levelUps = 0;
+        long between = 0;
+        for (int i = 0; i < 600; i++)
+        {
+            int level = bar.CurrentLevel;
+            int entries = bar.Container.CurrentList.Count;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            ReactiveMessageHelper.Publish(gain);
+            Host.Step(1f / 60f);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bar.CurrentLevel != level)
+            {
+                levelUps++;
+            }
+            else if (bar.Container.CurrentList.Count == entries)
+            {
+                between += allocated;
+            }
+        }
+
+        Assert.True(levelUps >= 10, $"{levelUps} level-ups");
+        Assert.Equal(0, between);
+    }
+
     private ExpBarManager Bar(Action<FlowOptions>? configure = null)
     {
         var options = new FlowOptions();

@@ -253,6 +253,11 @@ public static class KorvidInGameEventManager
     /// <summary>The sending loop's backend and credentials; null detaches (nothing is sent).</summary>
     internal static void Attach(StudioBackend? backend, string appID, string token)
     {
+        if (!ReferenceEquals(S.Backend, backend))
+        {
+            S.Backend?.Dispose();
+        }
+
         S.Backend = backend;
         S.AppId = appID ?? string.Empty;
         S.Token = token ?? string.Empty;
@@ -387,7 +392,7 @@ public static class KorvidInGameEventManager
         }
     }
 
-    private sealed class State
+    private sealed class State : IDisposable
     {
         public readonly EventQueue<KorvidInGameOneTimeEventDto> QueueOneTimeEvents = new(EventBatch.InitialCapacity);
         public readonly EventQueue<KorvidInGameSpanningEventDto> QueueSpanningEvents = new(EventBatch.InitialCapacity);
@@ -405,5 +410,12 @@ public static class KorvidInGameEventManager
         public string Token = string.Empty;
         public bool ShouldStop;
         public int DroppedEventCount;
+
+        /// <summary>Stops the sending thread of a world that is dropped.</summary>
+        public void Dispose()
+        {
+            Backend?.Dispose();
+            Backend = null;
+        }
     }
 }
