@@ -11,6 +11,9 @@ internal sealed class BusState
 
     public List<IDisposable?> LevelDisposables { get; set; } = [];
 
+    /// <summary>Counts <see cref="ClearSubjects"/> calls: a subject remembered from an earlier generation is stale.</summary>
+    public int Generation { get; private set; }
+
     /// <summary>The subject of <typeparamref name="T"/>, created on first use.</summary>
     public Subject<T> SubjectOf<T>()
     {
@@ -29,6 +32,7 @@ internal sealed class BusState
     {
         var drops = _subjects.Values.Select(s => s.Drop).ToList();
         _subjects.Clear();
+        Generation++;
         foreach (var drop in drops)
         {
             drop();
