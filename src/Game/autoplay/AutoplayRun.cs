@@ -117,6 +117,7 @@ public sealed class AutoplayRun
         var clock = _world.Platform.MonotonicClock;
         double wallStart = clock.Seconds;
         double simStart = _world.Time.Seconds;
+        long droppedStart = _world.Time.DroppedFixedSteps;
         long limit = (long)((levels + 1) * (LevelTimeoutSeconds + 30f) / FrameSeconds);
         try
         {
@@ -153,7 +154,8 @@ public sealed class AutoplayRun
             _memoryLast,
             _frames,
             _world.Time.Seconds - simStart,
-            clock.Seconds - wallStart);
+            clock.Seconds - wallStart,
+            _world.Time.DroppedFixedSteps - droppedStart);
         _output.WriteLine(SummaryLine(Summary));
         return Summary;
     }
@@ -390,6 +392,7 @@ public sealed class AutoplayRun
         w.WriteNumber("simulatedSeconds", Math.Round(s.SimulatedSeconds, 3));
         w.WriteNumber("wallSeconds", Math.Round(s.WallSeconds, 3));
         w.WriteNumber("simulatedFramesPerSecond", Math.Round(s.SimulatedFramesPerSecond, 1));
+        w.WriteNumber("droppedFixedSteps", s.DroppedFixedSteps);
     });
 
     private static string ErrorLine(string message) => Json(w => w.WriteString("error", message));

@@ -7,6 +7,7 @@ namespace Maw.Game.Autoplay;
 /// <param name="Frames">Frames simulated.</param>
 /// <param name="SimulatedSeconds">Simulated time, seconds.</param>
 /// <param name="WallSeconds">Time the run took on the platform's monotonic clock, seconds.</param>
+/// <param name="DroppedFixedSteps">Fixed steps the clock dropped during the run because frames fell behind.</param>
 public sealed record AutoplaySummary(
     int Levels,
     int Wins,
@@ -17,7 +18,8 @@ public sealed record AutoplaySummary(
     long MemoryLastLevel,
     long Frames,
     double SimulatedSeconds,
-    double WallSeconds)
+    double WallSeconds,
+    long DroppedFixedSteps = 0)
 {
     /// <summary>Growth of the managed memory from the first to the last level, bytes.</summary>
     public long MemoryGrowth => MemoryLastLevel - MemoryFirstLevel;
