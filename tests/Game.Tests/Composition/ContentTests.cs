@@ -8,6 +8,7 @@ using Maw.Game.Content;
 using Maw.Game.Core.GameStates;
 using Maw.Game.Flow;
 using Maw.Game.Flow.Audio;
+using Maw.Game.Flow.Interface;
 using Maw.Game.Tests.Content;
 
 namespace Maw.Game.Tests.Composition;
@@ -106,6 +107,19 @@ public sealed class ContentTests : CompositionTest
 
         Assert.Equal(played, Levels.CurrentLevel!.Node.Name);
         Assert.Equal(logged, Host.Log.Contains(LogLevel.Error, "There is no main level named \"main/L99\""));
+    }
+
+    [Theory]
+    [InlineData(null, "LEVEL 6")]
+    [InlineData("main/L03", "LEVEL 3")]
+    [InlineData("main/L01", "LEVEL 1")]
+    public void The_level_label_names_the_level_a_named_level_plays_and_the_saved_progress_otherwise(string? name, string label)
+    {
+        Files.WriteAllText(CoreFile, """{"LevelIndex":1,"LevelNumber":5,"Score":0}""");
+
+        BootIntoGame(new GameOptions { Level = name });
+
+        Assert.Equal(label, Host.World.FindFirst<UIManager>()!.levelNumberText!.Value);
     }
 
     [Theory]
