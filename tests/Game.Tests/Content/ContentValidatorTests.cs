@@ -266,7 +266,7 @@ public sealed class ContentValidatorTests
         ),
         new("sound id used twice",
             f => f.Replace(Sounds, "  \"sounds\": [\n", "  \"sounds\": [\n    { \"id\": \"jump\", \"channel\": \"InGameSfx\", \"layers\": [{ \"waveform\": \"Sine\", \"from\": 440, \"duration\": 0.1, \"volume\": 0.2 }] },\n"),
-            Sounds, "sounds[15].id", ["\"jump\" is used twice", "expected each sound id once"]
+            Sounds, "sounds[16].id", ["\"jump\" is used twice", "expected each sound id once"]
         ),
         new("a sound the game plays left out",
             f => f.Replace(Sounds, "{ \"id\": \"fall\",", "{ \"id\": \"falls\","),
@@ -282,7 +282,7 @@ public sealed class ContentValidatorTests
         ),
         new("note of no steps",
             f => f.Replace(Sounds, "\"dutyCycle\": 0.25, \"notes\": [[72], [76], [79]]", "\"dutyCycle\": 0.25, \"notes\": [[72], [76, 0], [79]]"),
-            Sounds, "sounds[7].sequences[0].notes[1]", ["[76, 0] is not a note", "at least 1 step"]
+            Sounds, "sounds[8].sequences[0].notes[1]", ["[76, 0] is not a note", "at least 1 step"]
         ),
         new("gun levels out of order",
             f => f.Replace("tables/gun-levels.json", "{ \"targetExp\": 25,", "{ \"targetExp\": 12,"),

@@ -22,6 +22,7 @@ public sealed class SoundLibrary
     public const string TargetCatch = "target.catch";
     public const string TreeHit = "tree.hit";
     public const string HoleEatBox = "hole.eatBox";
+    public const string HoleEat = "hole.eat";
     public const string DoorHit = "door.hit";
     public const string DoorObstacleHit = "door.obstacleHit";
     public const string DoorPunch = "door.punch";
