@@ -39,7 +39,7 @@ public sealed class HorizontalSwerveInputController : Behaviour, IInputControlle
     public const float SwerveYawSpeed = 5f;
 
     /// <summary>A move shorter than this (world units) starts the yaw-back.</summary>
-    public const float MinimumMoveForYaw = 0.075f;
+    public const float MinimumMoveForYaw = SwerveStep.MinimumMoveForYaw;
 
     /// <summary>Yaw within this many degrees of 0 counts as straight ahead; the yaw-back then sets it to 0 and ends.</summary>
     public const float YawBackTolerance = 0.01f;
@@ -486,66 +486,48 @@ public sealed class HorizontalSwerveInputController : Behaviour, IInputControlle
         OnEndedTouch?.Invoke();
     }
 
-    /// <summary>One steering step: the drag since the last accepted position moves the tracked x, then the target.</summary>
+    /// <summary>One steering step (<see cref="SwerveStep.Next"/>): the drag since the last accepted position moves the tracked x, then the target.</summary>
     private void PerformTouch(Vector2 position, float deltaTime)
     {
         _cachedCurrentTouchPos = position;
-        var old = _cachedOldTouchPos;
-        float distance = Vector2.Distance(position, old);
-        if (distance < MinSwerveDelta)
+        float leftBound = LeftBound;
+        float rightBound = RightBound;
+        var limits = new SwerveLimits(leftBound, rightBound, MinSwerveDelta, MinDistanceToMove, SidewaysAxis());
+        var step = SwerveStep.Next(new SwervePose(_currentPos, _cachedOldTouchPos), position, limits);
+        if (step.Move == SwerveMove.Hold)
         {
             OnHoldingAndNotSwerving?.Invoke();
             RotateToZeroByYAxis();
             return;
         }
 
-        var before = _currentPos;
-        bool right = position.X > old.X;
-        bool left = position.X < old.X;
-        if (right)
+        if (step.Move == SwerveMove.Right)
         {
-            OnSwerveRight?.Invoke(distance);
+            OnSwerveRight?.Invoke(step.Distance);
         }
-        else if (left)
+        else if (step.Move == SwerveMove.Left)
         {
-            OnSwerveLeft?.Invoke(distance);
+            OnSwerveLeft?.Invoke(step.Distance);
         }
 
-        var sideways = SidewaysAxis();
-        float step = distance * MinDistanceToMove;
-        float rightBound = RightBound;
-        if (_currentPos.X <= rightBound && right)
+        if (step.Yaw != 0)
         {
-            YawTowards(rotateAngle, deltaTime);
-            _currentPos += sideways * step;
-            if (_currentPos.X > rightBound)
-            {
-                _currentPos.X = rightBound;
-                RotateToZeroByYAxis();
-            }
+            YawTowards(step.Yaw * rotateAngle, deltaTime);
         }
 
-        float leftBound = LeftBound;
-        if (left && _currentPos.X >= leftBound)
-        {
-            YawTowards(-rotateAngle, deltaTime);
-            _currentPos -= sideways * step;
-            if (_currentPos.X < leftBound)
-            {
-                _currentPos.X = leftBound;
-                RotateToZeroByYAxis();
-            }
-        }
-
-        if ((before - _currentPos).Length() < MinimumMoveForYaw)
+        if (step.HitBound)
         {
             RotateToZeroByYAxis();
         }
 
-        _currentPos.Y = 0f;
-        _currentPos.Z = 0f;
+        if (step.ShortMove)
+        {
+            RotateToZeroByYAxis();
+        }
+
+        _currentPos = step.Pose.Position;
         PlaceOnCurve(_currentPos.X, leftBound, rightBound);
-        _cachedOldTouchPos = position;
+        _cachedOldTouchPos = step.Pose.Pointer;
     }
 
     /// <summary>The parent's world right axis, normalised; zero when it is (nearly) zero.</summary>
