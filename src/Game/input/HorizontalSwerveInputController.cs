@@ -210,56 +210,11 @@ public sealed class HorizontalSwerveInputController : Behaviour, IInputControlle
         _yawBackRunning = !YawBackStep();
     }
 
-    public void StartTouch(TouchEventArgs args)
-    {
-        if (LoadingStateHandler.InLoadingScreen || DisabledOrOverInterface(args.Position))
-        {
-            return;
-        }
+    public void StartTouch(TouchEventArgs args) => Advance(TouchSignal.Down, args.Position, pressed: true, released: false);
 
-        if (_isInitialized && !_touchStarted && !_touchPerforming)
-        {
-            BeginTouch(args.Position);
-            _touchStarted = true;
-        }
+    public void PerformingTouch(TouchEventArgs args) => Advance(TouchSignal.Drag, args.Position, pressed: true, released: false);
 
-        if (_isInitialized)
-        {
-            PromoteStartedTouch();
-        }
-    }
-
-    public void PerformingTouch(TouchEventArgs args)
-    {
-        if (LoadingStateHandler.InLoadingScreen || DisabledOrOverInterface(args.Position))
-        {
-            return;
-        }
-
-        if (_isInitialized)
-        {
-            PromoteStartedTouch();
-        }
-
-        MoveDispatch(args.Position, World.Time.DeltaTime);
-    }
-
-    public void EndTouch(TouchEventArgs args)
-    {
-        if (LoadingStateHandler.InLoadingScreen)
-        {
-            return;
-        }
-
-        if (_isInitialized)
-        {
-            _touchStarted = false;
-            _touchPerforming = false;
-            _touchEnded = true;
-        }
-
-        EndTouchCore(yawBack: true);
-    }
+    public void EndTouch(TouchEventArgs args) => Advance(TouchSignal.Up, args.Position, pressed: false, released: true);
 
     protected override void Awake()
     {
@@ -314,51 +269,8 @@ public sealed class HorizontalSwerveInputController : Behaviour, IInputControlle
     /// <summary>Polls the primary pointer and advances the touch state; moves here for <see cref="UpdateType.Normal"/>.</summary>
     protected override void Update()
     {
-        if (LoadingStateHandler.InLoadingScreen)
-        {
-            return;
-        }
-
         var pointer = World.Input.Pointer;
-        var position = pointer.Position;
-        if (DisableInput)
-        {
-            _cachedCurrentTouchPos = position;
-            _cachedOldTouchPos = position;
-            EndTouchCore(yawBack: true);
-            return;
-        }
-
-        if (ConsumedByInterface(position))
-        {
-            return;
-        }
-
-        if (pointer.WasReleasedThisFrame && _isInitialized)
-        {
-            _touchStarted = false;
-            _touchPerforming = false;
-            _touchEnded = true;
-        }
-
-        if (pointer.IsPressed)
-        {
-            if (_isInitialized)
-            {
-                PromoteStartedTouch();
-            }
-
-            if (_isInitialized && !_touchStarted && !_touchPerforming)
-            {
-                BeginTouch(position);
-                _touchStarted = true;
-            }
-        }
-
-        if (updateType == UpdateType.Normal)
-        {
-            MoveDispatch(position, World.Time.FrameDeltaTime);
-        }
+        Advance(TouchSignal.Poll, pointer.Position, pointer.IsPressed, pointer.WasReleasedThisFrame);
     }
 
     /// <summary>Moves here for <see cref="UpdateType.Fixed"/>; runs the per-step yaw-back.</summary>
@@ -402,6 +314,75 @@ public sealed class HorizontalSwerveInputController : Behaviour, IInputControlle
         if (DisableInput)
         {
             EndTouchCore(yawBack: true);
+        }
+    }
+
+    /// <summary>
+    /// The one route of the pointer: every poll and every touch event advances the same touch flags here. While
+    /// loading nothing happens; disabled or over the interface the touch ends (an up event ends it regardless). A
+    /// poll's release ends the touch at its next move, its press promotes a started touch and starts a new one;
+    /// a down event starts a touch that performs at once; a drag event moves; an up event ends the touch at once.
+    /// </summary>
+    private void Advance(TouchSignal signal, Vector2 position, bool pressed, bool released)
+    {
+        if (LoadingStateHandler.InLoadingScreen || (signal != TouchSignal.Up && DisabledOrOverInterface(position)))
+        {
+            return;
+        }
+
+        if (released && _isInitialized)
+        {
+            _touchStarted = false;
+            _touchPerforming = false;
+            _touchEnded = true;
+        }
+
+        switch (signal)
+        {
+            case TouchSignal.Poll when pressed:
+            case TouchSignal.Drag:
+                if (_isInitialized)
+                {
+                    PromoteStartedTouch();
+                }
+
+                if (signal == TouchSignal.Poll && _isInitialized && !_touchStarted && !_touchPerforming)
+                {
+                    BeginTouch(position);
+                    _touchStarted = true;
+                }
+
+                break;
+            case TouchSignal.Down:
+                if (_isInitialized && !_touchStarted && !_touchPerforming)
+                {
+                    BeginTouch(position);
+                    _touchStarted = true;
+                }
+
+                if (_isInitialized)
+                {
+                    PromoteStartedTouch();
+                }
+
+                break;
+            default:
+                break;
+        }
+
+        switch (signal)
+        {
+            case TouchSignal.Poll when updateType == UpdateType.Normal:
+                MoveDispatch(position, World.Time.FrameDeltaTime);
+                break;
+            case TouchSignal.Drag:
+                MoveDispatch(position, World.Time.DeltaTime);
+                break;
+            case TouchSignal.Up:
+                EndTouchCore(yawBack: true);
+                break;
+            default:
+                break;
         }
     }
 
