@@ -9,6 +9,7 @@ using R3;
 
 namespace Maw.Game.Tests.Progression;
 
+[Collection(SteadyAllocationCollection.Name)]
 public sealed class ExpBarManagerTests : FlowTest
 {
     private readonly List<int> _announced = [];
