@@ -119,8 +119,12 @@ public sealed class ExpBarManagerTests : FlowTest
         var bar = Bar();
         var gain = new IncreaseExpREvent(0.5f);
         Host.RunFor(0.5f, 1f / 60f);
-        ReactiveMessageHelper.Publish(gain); // warm-up: the thread's first publish of a record type sets up its cache
-        Host.Step(1f / 60f);
+        for (int i = 0; i < 90; i++)
+        {
+            // Warm-up: the thread's first publish of a record type sets up its cache; the first gains and level-ups.
+            ReactiveMessageHelper.Publish(gain);
+            Host.Step(1f / 60f);
+        }
 
         int levelUps = 0;
         long between = 0;
