@@ -12,7 +12,7 @@ public sealed record DoorPairSettings
     public UpgradeDoorSettings Left { get; init; } = new();
 
     [Field("The right door.")]
-    public UpgradeDoorSettings Right { get; init; } = new() { Upgrade = Progression.UpgradeType.FireRate };
+    public UpgradeDoorSettings Right { get; init; } = new();
 
     [Field("Distance between the doors' centres.")]
     [ContentRange(2, 8)]
