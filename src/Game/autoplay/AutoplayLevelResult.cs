@@ -11,4 +11,12 @@ namespace Maw.Game.Autoplay;
 /// <param name="BulletsSwallowed">Objects the hole swallowed (counted at half of each swallow).</param>
 /// <param name="GunLevel">The gun level reached (1 = first).</param>
 /// <param name="ArmsLaunched">Arms the hole sent out.</param>
-public sealed record AutoplayLevelResult(string Level, string Outcome, double Seconds, float Distance, int Falls, int Exceptions, int BulletsSwallowed = 0, int GunLevel = 1, int ArmsLaunched = 0);
+/// <param name="Impacts">Times an obstacle threw the player back.</param>
+public sealed record AutoplayLevelResult(string Level, string Outcome, double Seconds, float Distance, int Falls, int Exceptions, int BulletsSwallowed = 0, int GunLevel = 1, int ArmsLaunched = 0, int Impacts = 0)
+{
+    /// <summary>The doors driven through, in order.</summary>
+    public IReadOnlyList<AutoplayDoor> Doors { get; init; } = [];
+
+    /// <summary>The hole's gun at the outcome; null without a hole.</summary>
+    public AutoplayGun? Gun { get; init; }
+}

@@ -6,11 +6,13 @@ using Maw.Engine.Loop;
 using Maw.Engine.UI;
 using Maw.Game.Core.GameStates;
 using Maw.Game.Core.Helpers;
+using Maw.Game.Core.Reactive;
 using Maw.Game.Flow;
 using Maw.Game.Flow.Interface;
 using Maw.Game.Flow.Levels;
 using Maw.Game.Hole;
 using Maw.Game.Player;
+using R3;
 
 namespace Maw.Game.Autoplay;
 
@@ -43,6 +45,9 @@ public sealed class AutoplayRun
     private readonly Autoplayer _autoplayer;
     private readonly TextWriter _output;
     private readonly List<AutoplayLevelResult> _results = [];
+    private readonly List<AutoplayDoor> _doors = [];
+    private readonly Action<DoorPassedREvent> _onDoor;
+    private IDisposable? _doorSubscription;
     private readonly Action _onWin;
     private readonly Action _onFail;
     private GameManager? _game;
@@ -77,6 +82,13 @@ public sealed class AutoplayRun
         _autoplayer = autoplayer;
         _output = output;
         _onWin = () => _outcome ??= "win";
+        _onDoor = e =>
+        {
+            if (!_done)
+            {
+                _doors.Add(new AutoplayDoor(e.UpgradeType.ToString(), e.Value, e.Amount, e.Blocked));
+            }
+        };
         _onFail = () => _outcome ??= "fail";
     }
 
@@ -304,6 +316,9 @@ public sealed class AutoplayRun
         _outcome = null;
         _done = false;
         _tapped = false;
+        _doors.Clear();
+        _doorSubscription?.Dispose();
+        _doorSubscription = ReactiveMessageHelper.OnEvent<DoorPassedREvent>().Subscribe(_onDoor);
     }
 
     private void Finish(string outcome)
@@ -329,6 +344,17 @@ public sealed class AutoplayRun
             BulletsSwallowed = present && player!.holeShootController is HoleShootController { hole: { } hole } ? hole.EatCount : 0,
             GunLevel = SessionStatic.GunLevel + 1,
             ArmsLaunched = present && player!.holeShootController is HoleShootController shooter ? shooter.Launches : 0,
+            Impacts = present ? player!.ImpactCount : 0,
+            Doors = [.. _doors],
+            Gun = present && player!.holeShootController is HoleShootController { LevelGun: { } gun } rig
+                ? new AutoplayGun(
+                    gun.FireRateGunPropertyContainer.temporaryUpgrade,
+                    gun.BulletDamageGunPropertyContainer.temporaryUpgrade,
+                    gun.BulletRangeGunPropertyContainer.temporaryUpgrade,
+                    gun.BulletSpeedGunPropertyContainer.temporaryUpgrade,
+                    gun.bounceCount,
+                    rig.handControllerList.Count)
+                : null,
         };
         _results.Add(result);
         var clock = _world.Platform.MonotonicClock;
@@ -415,6 +441,30 @@ public sealed class AutoplayRun
         w.WriteNumber("bulletsSwallowed", r.BulletsSwallowed);
         w.WriteNumber("gunLevel", r.GunLevel);
         w.WriteNumber("armsLaunched", r.ArmsLaunched);
+        w.WriteNumber("impacts", r.Impacts);
+        w.WriteStartArray("doors");
+        foreach (var door in r.Doors)
+        {
+            w.WriteStartObject();
+            w.WriteString("upgrade", door.Upgrade);
+            w.WriteNumber("value", door.Value);
+            w.WriteNumber("amount", door.Amount);
+            w.WriteBoolean("blocked", door.Blocked);
+            w.WriteEndObject();
+        }
+
+        w.WriteEndArray();
+        if (r.Gun is { } gun)
+        {
+            w.WriteStartObject("gun");
+            w.WriteNumber("fireRate", gun.FireRate);
+            w.WriteNumber("bulletDamage", gun.BulletDamage);
+            w.WriteNumber("bulletRange", gun.BulletRange);
+            w.WriteNumber("bulletSpeed", gun.BulletSpeed);
+            w.WriteNumber("bounce", gun.Bounce);
+            w.WriteNumber("arms", gun.Arms);
+            w.WriteEndObject();
+        }
     });
 
     private static string SummaryLine(AutoplaySummary s) => Json(w =>
