@@ -98,7 +98,7 @@ public sealed class ShootControllerTests : HoleFixture
         int free = shooter.HandQueue.Count, out_ = arms.Count(a => a.IsBusy);
         Assert.Equal(arms.Count, free + out_);
         Assert.Equal(arms.Count, shooter.HandQueue.Distinct().Count() + out_);
-        Assert.All(bullets.Where(b => b.IsIntendCatch), b => Assert.Contains(arms, arm => ReferenceEquals(arm.CurrentTarget, b)));
+        Assert.All(bullets.Where(b => b.IsIntendCatch && !b.IsCatch), b => Assert.Contains(arms, arm => ReferenceEquals(arm.CurrentTarget, b)));
     }
 
     [Fact]

@@ -32,8 +32,13 @@ public sealed class BulletView : Behaviour
         {
             _rest = bullet.Target.LocalPosition;
         }
+    }
 
-        _phase = (Node.InstanceId % 17) * 0.37f;
+    /// <summary>Neighbouring bullets bob out of step, by where they hang.</summary>
+    protected override void Start()
+    {
+        var at = Transform.Position;
+        _phase = (at.X * 1.3f) + (at.Y * 2.1f) + (at.Z * 0.7f);
     }
 
     protected override void LateUpdate()
