@@ -61,6 +61,7 @@ public sealed class BulletStripTests : HoleFixture
 
             return root;
         }));
+        Host.Step();
         return strip!;
     }
 }

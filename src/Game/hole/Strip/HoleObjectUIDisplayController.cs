@@ -9,7 +9,7 @@ namespace Maw.Game.Hole.Strip;
 /// The bullet strip in the interface: one cell per gun level whose bullets the hole has swallowed this level, handed
 /// out in list order as levels are first eaten, each with the level's bullet colour and its running count. When all
 /// cells are taken, further levels are not shown. A cell whose count drops to 0 hides but keeps its level. Listens
-/// for the whole life of the interface; gun levels below 0 (experience boxes, the mace) are not bullets and never
+/// for the whole life of the interface from its first frame; gun levels below 0 (experience boxes, the mace) are not bullets and never
 /// reach it.
 /// </summary>
 public sealed class HoleObjectUIDisplayController : Behaviour
@@ -83,9 +83,11 @@ public sealed class HoleObjectUIDisplayController : Behaviour
         }
     }
 
-    protected override void Awake()
+    protected override void Awake() => ResetStrip();
+
+    /// <summary>Listens from the first frame on: the bootstrap drops every bus subscription made while the scene is built.</summary>
+    protected override void Start()
     {
-        ResetStrip();
         _subscriptions.Add(ReactiveMessageHelper.OnEvent<AddHoleObjectREvent>().Subscribe(this, static (e, s) => s.OnAdd(e.GunLevel, e.BulletCount)));
         _subscriptions.Add(ReactiveMessageHelper.OnEvent<UseBulletREvent>().Subscribe(this, static (e, s) => s.OnUse(e.GunLevel, e.BulletCount)));
         _subscriptions.Add(ReactiveMessageHelper.OnEvent<ResetHoleObjectREvent>().Subscribe(this, static (_, s) => s.ResetStrip()));
