@@ -12,6 +12,7 @@ using Maw.Game.Core.Variables;
 using Maw.Game.Flow;
 using Maw.Game.Flow.Audio;
 using Maw.Game.Flow.Interface;
+using Maw.Game.Progression;
 
 namespace Maw.Game;
 
@@ -23,12 +24,12 @@ namespace Maw.Game;
 /// <remarks>
 /// First group, in order: game manager (loads the saves in its construction), upgrade manager (live copies of the
 /// authored upgrades, restored from the upgrade file), level manager, score manager,
-/// settings manager, interface manager, audio manager, haptic manager, input manager. Everything that reads the
+/// settings manager, interface manager, audio manager, haptic manager, input manager, gun-experience bar. Everything that reads the
 /// core record in its initialisation (level and score managers) is in the game manager's group, so the record
 /// is loaded before any of them initialises. Second group: the camera constructor (which creates the
 /// state-driven camera rig), the camera state manager, the publisher-event manager (one start and one end per level)
-/// and the platform manager (the studio backend's reporting). The experience-bar and raycast managers join when they
-/// exist; every caller skips a missing manager.
+/// and the platform manager (the studio backend's reporting). The gun-experience bar closes the first group when the
+/// content has its curve. The raycast manager joins when it exists; every caller skips a missing manager.
 /// </remarks>
 public static class GameComposition
 {
@@ -69,6 +70,7 @@ public static class GameComposition
             content,
             log);
         GameScenes.Register(world, setup);
+        ApplyControls(world, content);
         return setup;
     }
 
@@ -120,6 +122,7 @@ public static class GameComposition
                 AudioManagerTemplate.Create(soundTrack: options.Music ? new SoundLibrary().Get(SoundLibrary.MusicMain) : null),
                 ManagerTemplates.Haptics(options.Haptics),
                 ManagerTemplates.Input(),
+                .. GunBar(ui, progression),
             ],
             UIManagerIndex = UIManagerIndex,
             SecondaryManagers =
@@ -143,6 +146,23 @@ public static class GameComposition
             GameScore = totalMoney,
             LevelScore = levelMoney,
         };
+    }
+
+    /// <summary>The gun-experience bar when the content has a gun-experience curve; none otherwise.</summary>
+    private static Prefab[] GunBar(UiConfig ui, ProgressionAssets progression) =>
+        progression.GunExperience is { } curve
+            ? [ExpBarTemplate.Create(ui, curve, progression.GunExperienceUpgrade, progression.GunExperienceBlendSpeed)]
+            : [];
+
+    /// <summary>The steering finger's speed and stick dead zone from game.json's controls; the finger keeps its defaults without valid content.</summary>
+    private static void ApplyControls(World world, GameContent content)
+    {
+        if (content.Levels is { IsValid: true, Content.Game: { } game })
+        {
+            var finger = world.Input.VirtualFinger;
+            finger.Speed = game.Controls.SteerSpeed;
+            finger.StickDeadZone = game.Controls.StickDeadZone;
+        }
     }
 
     /// <summary>The camera framing in <paramref name="json"/>; the built-in one when it is missing (one information line) or has errors (each logged).</summary>

@@ -2,7 +2,6 @@ using System.Buffers;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
-using Maw.Engine.Core;
 using Maw.Engine.Platform;
 using Maw.Game.Analytics.Publisher;
 
@@ -12,14 +11,14 @@ namespace Maw.Desktop.Host;
 /// The desktop build's publisher analytics service: each event is appended to "publisher-events.jsonl" in the data
 /// folder as one JSON line, for example
 /// <c>{"time":"2026-01-01T12:00:00.0000000Z","event":"level_completed","levelIndex":3}</c>; custom events add their
-/// "parameters". A file that cannot be written is reported once and the game goes on.
+/// "parameters". A failed write is reported through the data folder's shared status (once, with the save files'
+/// own report) and the game goes on.
 /// </summary>
-internal sealed class FilePublisherAnalytics(string dataFolder, IWallClock clock, Log log) : IPublisherAnalyticsService
+internal sealed class FilePublisherAnalytics(DataFolderStatus folder, IWallClock clock) : IPublisherAnalyticsService
 {
     public const string FileName = "publisher-events.jsonl";
 
-    private readonly string _path = Path.Combine(dataFolder, FileName);
-    private bool _reportedFailure;
+    private readonly string _path = Path.Combine(folder.Folder, FileName);
 
     public void LevelStarted(int levelIndex) => Append("level_started", levelIndex, null);
 
@@ -50,14 +49,11 @@ internal sealed class FilePublisherAnalytics(string dataFolder, IWallClock clock
         {
             Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
             File.AppendAllText(_path, Encoding.UTF8.GetString(buffer.WrittenSpan) + "\n");
+            folder.WriteSucceeded();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (!_reportedFailure)
-            {
-                _reportedFailure = true;
-                log.Error($"Publisher events cannot be written to {_path} ({e.Message}); they are not kept.");
-            }
+            folder.WriteFailed(FileName, e.Message);
         }
     }
 

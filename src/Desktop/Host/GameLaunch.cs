@@ -1,4 +1,5 @@
 using Maw.Engine.Loop;
+using Maw.Engine.Platform;
 using Maw.Game;
 using Maw.Game.Autoplay;
 using Maw.Game.Composition;
@@ -21,7 +22,8 @@ internal static class GameLaunch
     {
         if (DevScenes.IsDevLevel(options.Level))
         {
-            if (!DevScenes.TryRegister(world, options.Level))
+            var devContent = options.Level == DevGunsScene.SceneName ? ContentLoader.LoadAndValidate(ContentFolder.Locate()) : null;
+            if (!DevScenes.TryRegister(world, options.Level, devContent))
             {
                 world.Log.Error($"No development scene '{options.Level}'; known: {string.Join(", ", DevScenes.LevelIds)}.");
             }
@@ -32,7 +34,7 @@ internal static class GameLaunch
         var game = options.ToGameOptions(music) with
         {
             SkipIntro = options.SkipIntro || autoplayer is not null,
-            PublisherAnalytics = new FilePublisherAnalytics(world.Platform.Files.DataFolder, world.Platform.WallClock, world.Log),
+            PublisherAnalytics = new FilePublisherAnalytics(world.Platform.FolderStatus ?? new DataFolderStatus(world.Platform.Files.DataFolder, world.Log), world.Platform.WallClock),
             AnalyticsEnvironment = Environment.GetEnvironmentVariable,
         };
         var content = GameContent.FromFolder(ContentFolder.Locate()) with { Options = game };

@@ -107,6 +107,8 @@ public static class ContentLoader
             ContentTable<UpgradeTableRecord>? upgrades = null;
             ContentTable<GunTableRecord>? guns = null;
             ContentTable<HandTargetTableRecord>? handTargets = null;
+            ContentTable<GunLevelTableRecord>? gunLevels = null;
+            ContentTable<CostumeTableRecord>? costumes = null;
             if (game is not null)
             {
                 curves = Table<CurveTableRecord>("tables.curves", game.Tables.Curves);
@@ -117,6 +119,8 @@ public static class ContentLoader
                 upgrades = Table<UpgradeTableRecord>("tables.upgrades", game.Tables.Upgrades);
                 guns = Table<GunTableRecord>("tables.guns", game.Tables.Guns);
                 handTargets = Table<HandTargetTableRecord>("tables.handTargets", game.Tables.HandTargets);
+                gunLevels = Table<GunLevelTableRecord>("tables.gunLevels", game.Tables.GunLevels);
+                costumes = Table<CostumeTableRecord>("tables.costumes", game.Tables.Costumes);
                 ReadLevels(game.Levels.Main, "levels.main", levels);
                 ReadLevels(game.Levels.Random, "levels.random", levels);
             }
@@ -126,6 +130,8 @@ public static class ContentLoader
                 Upgrades = upgrades,
                 Guns = guns,
                 HandTargets = handTargets,
+                GunLevels = gunLevels,
+                Costumes = costumes,
             };
             return new ContentLoadResult(content, _errors);
         }

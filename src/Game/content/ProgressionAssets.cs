@@ -39,8 +39,10 @@ public sealed class ProgressionAssets
     /// <summary>The upgrade that gives gun experience at the start of every level, or null.</summary>
     public UpgradeData? GunExperienceUpgrade { get; }
 
-    /// <summary>The authored gun ids in table order.</summary>
-    public IReadOnlyCollection<string> GunIds => _guns.Keys;
+    /// <summary>The gun-experience curve (null when game.json lists none) and its bar's approach speed.</summary>
+    public ExpContainer? GunExperience { get; private set; }
+
+    public float GunExperienceBlendSpeed { get; private set; } = 5f;
 
     /// <summary>Builds the upgrades and guns of <paramref name="content"/>; tables that game.json does not list give none.</summary>
     public static ProgressionAssets From(ContentSet content)
@@ -57,6 +59,23 @@ public sealed class ProgressionAssets
         foreach (var record in content.Guns?.Value?.Guns ?? [])
         {
             assets._guns.TryAdd(record.Id, assets.Gun(record, content));
+        }
+
+        if (content.GunLevels?.Value is { } gunLevels)
+        {
+            var curve = new ExpContainer("GunExp");
+            foreach (var level in gunLevels.Levels)
+            {
+                curve.expDataList.Add(new ExpData
+                {
+                    targetExp = level.TargetExp,
+                    sliderColor = content.TryResolveColour(level.SliderColor, out var colour) ? colour : Color.White,
+                    gunBlueprint = level.GunBlueprint,
+                });
+            }
+
+            assets.GunExperience = curve;
+            assets.GunExperienceBlendSpeed = gunLevels.BlendSpeed;
         }
 
         return assets;

@@ -1,50 +1,42 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using Maw.Engine.Loop;
-using Maw.Game.Core.Helpers;
-using Maw.Game.Flow;
+using Maw.Game.Core;
 using Maw.Game.Flow.Saves;
 
 namespace Maw.Game.Progression;
 
 /// <summary>
-/// Process-wide upgrade state: the rewarded purchases per upgrade name (restored from and written into the upgrade
-/// save file) and the last published partial gauge ratio. The save hooks of the game manager are wired to this
-/// table once per process, before any game manager can load the file, so every write of the upgrade file carries
+/// The rewarded purchases per upgrade name, restored from and written into the upgrade save file (one table per
+/// world). The save hooks of the game manager are wired to this table once per process, before any game manager
+/// can load the file, so every write of the upgrade file carries
 /// the real table.
 /// </summary>
 public static class UpgradeStatic
 {
-    private static readonly Dictionary<string, int> Table = new(StringComparer.Ordinal);
-
-    static UpgradeStatic() => GameStatics.Register(Reset);
-
     /// <summary>Upgrade name → number of rewarded purchases.</summary>
-    public static IReadOnlyDictionary<string, int> UpgradeButtonDictionary => Table;
-
-    /// <summary>The last published partial gauge ratio.</summary>
-    public static float PartialUpgradeButtonRatio { get; set; }
+    public static IReadOnlyDictionary<string, int> UpgradeButtonDictionary => S.Table;
 
     /// <summary>The stored count of <paramref name="id"/>; an unknown id is added with 0.</summary>
     public static int GetUpgradeButtonValue(string id)
     {
         ArgumentNullException.ThrowIfNull(id);
-        if (!Table.TryGetValue(id, out int count))
+        if (!S.Table.TryGetValue(id, out int count))
         {
-            Table[id] = 0;
+            S.Table[id] = 0;
         }
 
         return count;
     }
 
     /// <summary>Counts one more rewarded purchase of <paramref name="id"/>.</summary>
-    public static void AddRewardedPurchase(string id) => Table[id] = GetUpgradeButtonValue(id) + 1;
+    public static void AddRewardedPurchase(string id) => S.Table[id] = GetUpgradeButtonValue(id) + 1;
 
     /// <summary>Refills the table from <paramref name="data"/>'s button list; of a name stored twice the first entry wins (a warning each).</summary>
     public static void SetButtonUpgradeDict(UpgradeSaveData data)
     {
         ArgumentNullException.ThrowIfNull(data);
-        Table.Clear();
+        S.Table.Clear();
         foreach (var entry in data.UpgradeButtonSaveList)
         {
             if (entry?.Key is null)
@@ -52,9 +44,9 @@ public static class UpgradeStatic
                 continue;
             }
 
-            if (!Table.TryAdd(entry.Key, entry.Value))
+            if (!S.Table.TryAdd(entry.Key, entry.Value))
             {
-                World.Current?.Log.Warning($"The upgrade file lists the rewarded purchases of \"{entry.Key}\" twice; the first entry ({Table[entry.Key]}) is kept.");
+                World.Current?.Log.Warning($"The upgrade file lists the rewarded purchases of \"{entry.Key}\" twice; the first entry ({S.Table[entry.Key]}) is kept.");
             }
         }
     }
@@ -64,18 +56,9 @@ public static class UpgradeStatic
     {
         ArgumentNullException.ThrowIfNull(data);
         data.UpgradeButtonSaveList.Clear();
-        foreach (var (name, count) in Table)
+        foreach (var (name, count) in S.Table)
         {
             data.UpgradeButtonSaveList.Add(new StringToInt(name, count));
-        }
-    }
-
-    /// <summary>Writes the table into the upgrade file through the game manager (nothing without one).</summary>
-    public static void SaveButtonUpgradeDict()
-    {
-        if (Singleton.TryGetByContract<GameManager>(out var game))
-        {
-            game.SaveUpgrade();
         }
     }
 
@@ -87,9 +70,10 @@ public static class UpgradeStatic
         UpgradeSaveHooks.CopyButtonTable = CopyButtonUpgradeDict;
     }
 
-    private static void Reset()
+    private static State S => GameContext.Get<State>();
+
+    private sealed class State
     {
-        Table.Clear();
-        PartialUpgradeButtonRatio = 0f;
+        public readonly Dictionary<string, int> Table = new(StringComparer.Ordinal);
     }
 }

@@ -82,6 +82,19 @@ public sealed class ContentTests : CompositionTest
         Assert.Equal(45f, PublisherExtension.GetRemoteFloat(RemoteKeys.RandomExtraMoneyPerCycle, DefaultValueKeys.RandomExtraMoneyPerCycle));
     }
 
+    [Fact]
+    public void The_controls_of_game_json_set_the_steering_fingers_speed_and_dead_zone()
+    {
+        var files = Content.ContentFiles.CopyOfRepository()
+            .Replace("game.json", "\"steerSpeed\": 800", "\"steerSpeed\": 1250")
+            .Replace("game.json", "\"stickDeadZone\": 0.2", "\"stickDeadZone\": 0.35");
+
+        Register(ShippedContent with { Levels = Maw.Game.Content.ContentLoader.LoadAndValidate(files) });
+
+        var finger = Host.World.Input.VirtualFinger;
+        Assert.Equal((1250f, 0.35f), (finger.Speed, finger.StickDeadZone));
+    }
+
     [Theory]
     [InlineData("main/L03", "main/L03", false)]
     [InlineData("main/L99", "main/L01", true)]

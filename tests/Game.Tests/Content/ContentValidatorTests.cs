@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Maw.Game.Content;
 
 namespace Maw.Game.Tests.Content;
@@ -18,6 +19,7 @@ public sealed class ContentValidatorTests
     private const string Upgrades = "tables/upgrades.json";
     private const string Guns = "tables/guns.json";
     private const string Targets = "tables/hand-targets.json";
+    private const string Costumes = "tables/costumes.json";
 
     private static readonly Case[] Cases =
     [
@@ -56,6 +58,10 @@ public sealed class ContentValidatorTests
         new("field written twice",
             f => f.Replace(L3, "\"power\": 8, \"duration\": 1.5", "\"power\": 8, \"power\": 9, \"duration\": 1.5"),
             L3, "objects[0].fields.power", ["is written more than once", "expected each field once"]
+        ),
+        new("steering speed that cannot steer",
+            f => f.Replace(Game, "\"steerSpeed\": 800", "\"steerSpeed\": 0"),
+            Game, "controls.steerSpeed", ["0 is out of range", "expected more than 0"]
         ),
         new("out-of-range template value",
             f => f.Replace(L1, "\"farAwayDistance\": 4", "\"farAwayDistance\": -1"),
@@ -130,7 +136,7 @@ public sealed class ContentValidatorTests
         ),
         new("unresolved model reference",
             f => f.Replace(L1, "\"at\": [-8, 30], \"fields\": { \"model\": \"prop.tree\" }", "\"at\": [-8, 30], \"fields\": { \"model\": \"prop.bush\" }"),
-            L1, "decor[5].fields.model", ["unknown model \"prop.bush\"", "expected one of prop.banner.finish"]
+            L1, "decor[5].fields.model", ["unknown model \"prop.bush\"", "expected one of bullet.ball"]
         ),
         new("unresolved material reference in a table",
             f => f.Replace(Models, "{ \"mesh\": \"Cube\", \"material\": \"fence\", \"at\": [0, 0.35, 0]", "{ \"mesh\": \"Cube\", \"material\": \"fences\", \"at\": [0, 0.35, 0]"),
@@ -173,7 +179,7 @@ public sealed class ContentValidatorTests
             Game, "managers.secondary[1]", ["unknown manager \"CameraStateManagr\"", "expected one of GameManager"]
         ),
         new("binding of an unlisted manager",
-            f => f.Replace(Game, "\"HapticManager\", \"InputManager\"],\n    \"secondary\"", "\"InputManager\"],\n    \"secondary\""),
+            f => f.Replace(Game, "\"HapticManager\", \"InputManager\", \"ExpBarManager\"],\n    \"secondary\"", "\"InputManager\", \"ExpBarManager\"],\n    \"secondary\""),
             Game, "bindings[6]", ["binds HapticManager, which the manager groups do not list", "expected HapticManager in managers.initial"]
         ),
         new("tutorial count that leaves nothing to draw",
@@ -257,6 +263,46 @@ public sealed class ContentValidatorTests
             f => f.Replace(Targets, "\"material\": \"canopy.3\"", "\"material\": \"canopy.33\""),
             Targets, "targets[2].material", ["unknown material \"canopy.33\""]
         ),
+        new("gun levels out of order",
+            f => f.Replace("tables/gun-levels.json", "{ \"targetExp\": 25,", "{ \"targetExp\": 12,"),
+            "tables/gun-levels.json", "levels[3].targetExp", ["12 does not come after 14", "expected thresholds in ascending order"]
+        ),
+        new("gun curve not starting at 0",
+            f => f.Replace("tables/gun-levels.json", "{ \"targetExp\": 0,", "{ \"targetExp\": 2,"),
+            "tables/gun-levels.json", "levels[0].targetExp", ["the first level begins at 2", "expected 0"]
+        ),
+        new("costume mount entry without points",
+            f => f.Replace(Costumes, "{ \"gunCount\": 1, \"points\": [{ \"at\": [-0.55, 0, 0.1] }, { \"at\": [0.55, 0, 0.1] }] }", "{ \"gunCount\": 1, \"points\": [] }"),
+            Costumes, "costumes[0].mounts[0].points", ["is empty: a gun would have no mount", "expected at least one mount point"]
+        ),
+        new("costume without mounts",
+            f => f.Set(Costumes, Regex.Replace(f.Text(Costumes), "\"mounts\": \\[.*?\n      \\]", "\"mounts\": []", RegexOptions.Singleline)),
+            Costumes, "costumes[0].mounts", ["is empty", "expected the mount points for at least one gun count"]
+        ),
+        new("costume with an unknown weapon",
+            f => f.Replace(Costumes, "\"weapon\": \"weapon.blaster\"", "\"weapon\": \"weapon.blastr\""),
+            Costumes, "costumes[0].weapon", ["unknown weapon \"weapon.blastr\"", "expected one of weapon.blaster"]
+        ),
+        new("bullet type without a mesh",
+            f => f.Replace(Costumes, "{ \"model\": \"bullet.ball\",   \"trail\": \"bullet.orange\" }", "{ \"model\": \"\",   \"trail\": \"bullet.orange\" }"),
+            Costumes, "bullets[0].types[1].model", ["the bullet type has no mesh", "expected the id of a model"]
+        ),
+        new("bullet type that leaves out its mesh",
+            f => f.Replace(Costumes, "{ \"model\": \"bullet.ball\",   \"trail\": \"bullet.orange\" }", "{ \"trail\": \"bullet.orange\" }"),
+            Costumes, "bullets[0].types[1].model", ["missing"]
+        ),
+        new("costume gun spread angle of 0",
+            f => f.Replace(Guns, "\"splash\": 1, \"splashAngle\": 3", "\"splash\": 1, \"splashAngle\": 0"),
+            Guns, "guns[1].splashAngle", ["0 is out of range for the spread of costume \"costume.default\"'s guns", "expected more than 0 degrees"]
+        ),
+        new("costume gun spread below 0",
+            f => f.Replace(Guns, "\"splash\": 1, \"splashAngle\": 3", "\"splash\": -1, \"splashAngle\": 3"),
+            Guns, "guns[1].splash", ["-1 is out of range", "expected 0 or more"]
+        ),
+        new("costume gun spread angle that is not a number",
+            f => f.Replace(Guns, "\"splash\": 1, \"splashAngle\": 3", "\"splash\": 1, \"splashAngle\": NaN"),
+            Guns, "guns[1].splashAngle", ["not valid JSON"]
+        ),
         new("truncated JSON",
             f => f.Truncate(L1, after: "\"failTrigger\": { \"y\": [-3, -0.6], \"zExtra\": 3 }"),
             L1, "sections[2].fields.failTrigger", ["not valid JSON", "expected a complete JSON document"]
@@ -268,6 +314,14 @@ public sealed class ContentValidatorTests
         new("empty file",
             f => f.Set(L3, ""),
             L3, "", ["the file is empty", "expected a complete JSON document"]
+        ),
+        new("too many decorations",
+            f => f.Replace(L3, "\"decor\": [", "\"decor\": [" + string.Concat(Enumerable.Repeat("{ \"template\": \"prop\", \"at\": [-8, 60], \"fields\": { \"model\": \"prop.tree\" } },", 1001))),
+            L3, "decor", ["holds 1012 entries", "expected at most 1000", "cannot run at frame rate"]
+        ),
+        new("too long",
+            f => f.Replace(L3, "\"bonusStart\": 260,", "\"bonusStart\": 9000,"),
+            L3, "bonusStart", ["units between the player's start and the bonus", "expected at most 3000"]
         ),
     ];
 

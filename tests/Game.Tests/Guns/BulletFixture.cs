@@ -16,10 +16,11 @@ namespace Maw.Game.Tests.Guns;
 /// </summary>
 internal sealed class BulletFixture
 {
-    public BulletFixture(int types = 4, params float[] muzzleYaws)
+    public BulletFixture(int types = 4, float[]? muzzleYaws = null, float shotsPerSecond = 10f, float speed = 20f)
     {
         GameStatics.ResetAll();
         Host = TestHost.Create();
+        Gun = TestGuns.Fixed(shotsPerSecond, speed: speed);
         var world = Host.World;
         new Node(world, "Player").AddComponent<PlayerManager>();
         var part = new VisualPart(MeshRef.Sphere(), new Material("bullet", Color.White), Vector3.Zero, Vector3.Zero, new Vector3(0.2f));
@@ -30,7 +31,7 @@ internal sealed class BulletFixture
         });
         var node = new Node(world, "Gun");
         Creator = node.AddComponent<BulletCreator>();
-        foreach (float yaw in muzzleYaws.Length == 0 ? [0f] : muzzleYaws)
+        foreach (float yaw in muzzleYaws ?? [0f])
         {
             var muzzle = new Node(world, "Muzzle", node).Transform;
             muzzle.LocalRotation = Quat.Euler(0f, yaw, 0f);
@@ -44,12 +45,19 @@ internal sealed class BulletFixture
 
     public BulletCreator Creator { get; }
 
-    public FakeGun Gun { get; } = new();
+    public GunSettings Gun { get; }
 
     public List<Transform> Muzzles { get; } = [];
 
-    public void Start(bool canFire = true, float interval = 0.1f) =>
+    /// <summary>Starts the creator; without firing, one frame passes so the pool's warm-up launches are back.</summary>
+    public void Start(bool canFire = true, float interval = 0.1f)
+    {
         Creator.Initialize(Gun, canFire, Muzzles, Template, 0f, null, interval);
+        if (!canFire)
+        {
+            Host.Step();
+        }
+    }
 
     /// <summary>A bullet launched from the first muzzle with its yaw set to <paramref name="heading"/>.</summary>
     public Bullet Launch(float heading = 0f)

@@ -13,7 +13,7 @@ public sealed class BulletTests
     [Fact]
     public void The_shot_clock_sums_uneven_frames_fires_one_bullet_per_muzzle_and_stands_still_while_paused()
     {
-        var f = new BulletFixture(4, -1f, 1f);
+        var f = new BulletFixture(4, [-1f, 1f]);
         var states = new Node(f.Host.World, "States").AddComponent<GameStateHandler>();
         f.Start(interval: 0.1f);
         int shots = 0;
@@ -41,9 +41,10 @@ public sealed class BulletTests
     public void A_bullet_zigzags_between_the_side_lines_at_the_bounce_angle_and_is_recycled_at_a_side_with_none_left()
     {
         var f = new BulletFixture();
-        f.Gun.BounceCount = 2;
-        f.Gun.BounceAngles.Add(20f);
+        f.Gun.bounceCount = 2;
+        f.Gun.bounceAngles.Add(20f);
         f.Start(canFire: false);
+        int idle = f.Creator.Pool!.PooledCount;
         var bullet = f.Launch(30f);
         Assert.Equal(20f, bullet.TargetBounceAngle);
 
@@ -64,15 +65,14 @@ public sealed class BulletTests
         Assert.False(bullet.IsFlying);
         Assert.True(bullet.Transform.Position.X >= 3.5f);
         Assert.Equal(0, BulletFixture.Registered());
-        Assert.Equal(BulletCreatorPrewarm(), f.Creator.Pool!.PooledCount);
+        Assert.Equal(idle, f.Creator.Pool!.PooledCount);
     }
 
     [Fact]
     public void Without_side_bouncing_a_bullet_crosses_the_side_lines_and_flies_to_its_range()
     {
-        var f = new BulletFixture();
-        f.Gun.CanBounceFromSides = false;
-        f.Gun.BulletSpeed = 500f;
+        var f = new BulletFixture(speed: 500f);
+        f.Gun.canBounceFromSides = false;
         f.Start(canFire: false);
         var bullet = f.Launch(45f);
 
@@ -149,8 +149,8 @@ public sealed class BulletTests
     public void A_non_bouncing_detector_consumes_a_bullet_and_a_bouncing_one_turns_it()
     {
         var f = new BulletFixture();
-        f.Gun.BounceCount = 1;
-        f.Gun.BounceAngles.Add(15f);
+        f.Gun.bounceCount = 1;
+        f.Gun.bounceAngles.Add(15f);
         f.Start(canFire: false);
         var wall = Detector(f, "Wall", 3f, bounces: true);
         var door = Detector(f, "Door", 8f, bounces: false);
@@ -182,11 +182,10 @@ public sealed class BulletTests
     [Fact]
     public void Muzzles_firing_together_sound_one_shot_and_a_wall_of_guns_stays_within_the_voice_limit()
     {
-        var f = new BulletFixture(4, -2f, 0f, 2f);
+        var f = new BulletFixture(4, [-2f, 0f, 2f], shotsPerSecond: 12.5f);
         var audio = f.Host.World.Instantiate(AudioManagerTemplate.Create()).GetComponent<AudioManager>()!;
         audio.Construct();
         var shot = AudioClip.Silent("shot", 0.05f);
-        f.Gun.FireRate = 0.08f;
         f.Start(interval: 0.1f);
         f.Creator.shootSfxData = new SfxData("shot") { clipData = new SfxClipData { sfxClip = shot } };
         f.Host.RunFor(0.5f, 0.05f);
@@ -204,8 +203,6 @@ public sealed class BulletTests
         Assert.False(ShotSoundGate.TryAcquire(1.0 + (ShotSoundGate.Window * 0.5)));
         Assert.True(ShotSoundGate.TryAcquire(1.0 + ShotSoundGate.Window));
     }
-
-    private static int BulletCreatorPrewarm() => BulletCreator.PrewarmCount;
 
     private static BulletDetector Detector(BulletFixture f, string name, float z, bool bounces)
     {

@@ -41,6 +41,36 @@ public sealed class AutoplayRunTests(ITestOutputHelper output)
         Assert.Equal((10, 10, 0, 0), (summary.Levels, summary.Wins, summary.Exceptions, summary.Timeouts));
         Assert.Equal(summary.MemoryGrowth, last.RootElement.GetProperty("memoryGrowth").GetInt64());
         Assert.True(summary.MemoryGrowth < 1_000_000, $"managed memory grew by {summary.MemoryGrowth} bytes over ten levels");
+
+        // The memory readings' collections are timed apart from the frames; play and level changes are counted apart.
+        Assert.InRange(summary.CollectionSeconds, 1e-6, summary.WallSeconds);
+        Assert.Equal(summary.Frames / (summary.WallSeconds - summary.CollectionSeconds), summary.SimulatedFramesPerSecond, 6);
+        Assert.Equal(10, summary.LevelLoads);
+        Assert.InRange(summary.PlayFrames, 10 * 600, summary.Frames - 10);
+        Assert.Equal(summary.BytesPerPlayFrame, last.RootElement.GetProperty("bytesPerPlayFrame").GetDouble(), 1);
+        Assert.True(summary.BytesPerLevelLoad > 0, "a level load builds a level");
+    }
+
+    /// <summary>The window steps the world itself and asks the run after each frame: it plays on past the first win by the "NEXT" button.</summary>
+    [Fact]
+    public void A_run_followed_frame_by_frame_presses_next_and_plays_on_from_level_to_level()
+    {
+        var host = new SliceHost().Boot();
+        var text = new StringWriter();
+        var run = new AutoplayRun(host.World, host.Autoplayer, text);
+        int clicks = 0;
+        host.Interface.nextLevelButton!.OnClick.AddListener(() => clicks++);
+
+        for (int frame = 0; frame < 60 * 600 && run.Results.Count < 3; frame++)
+        {
+            host.World.Step(AutoplayRun.FrameSeconds);
+            run.AfterFrame();
+        }
+
+        Assert.Equal(["main/L01", "main/L02", "main/L03"], run.Results.Select(r => r.Level));
+        Assert.All(run.Results, r => Assert.Equal("win", r.Outcome));
+        Assert.Equal(2, clicks);
+        Assert.Equal(3, text.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries).Length);
     }
 
     [Theory]

@@ -25,6 +25,11 @@ internal static class ProgressionRules
             Guns(guns, content, references, new ErrorSink(gunTable.File, content.LinesOf(gunTable.File), errors));
         }
 
+        if (content.GunLevels is { Value: { } gunLevels } gunLevelTable)
+        {
+            GunLevels(gunLevels, references, new ErrorSink(gunLevelTable.File, content.LinesOf(gunLevelTable.File), errors));
+        }
+
         if (content.HandTargets is { Value: { } targets } targetTable)
         {
             HandTargets(targets, references, new ErrorSink(targetTable.File, content.LinesOf(targetTable.File), errors));
@@ -200,6 +205,34 @@ internal static class ProgressionRules
         else if (content.Curve(id) is { Domain: not CurveDomain.Unit })
         {
             errors.Add(path, $"the curve \"{id}\" is not of domain Unit; expected a curve sampled from 0 to 1 (keys from time 0 to time 1)");
+        }
+    }
+
+    /// <summary>One gun level per bullet type, the first at 0, thresholds strictly ascending, colours that resolve.</summary>
+    private static void GunLevels(GunLevelTableRecord table, ReferenceIndex references, ErrorSink errors)
+    {
+        if (table.Levels.Count != HandTargetTypes.Count)
+        {
+            errors.Add("levels", $"has {table.Levels.Count} levels; expected {HandTargetTypes.Count}, one per bullet type, so the levels' colours and the bullet types stay in step");
+        }
+
+        for (int i = 0; i < table.Levels.Count; i++)
+        {
+            var level = table.Levels[i];
+            string path = JsonPath.Index("levels", i);
+            if (i == 0 && level.TargetExp != 0f)
+            {
+                errors.Add(JsonPath.Property(path, "targetExp"), $"the first level begins at {Number(level.TargetExp)}; expected 0, so every total has a gun level");
+            }
+            else if (i > 0 && !(level.TargetExp > table.Levels[i - 1].TargetExp))
+            {
+                errors.Add(JsonPath.Property(path, "targetExp"), $"{Number(level.TargetExp)} does not come after {Number(table.Levels[i - 1].TargetExp)}; expected thresholds in ascending order");
+            }
+
+            if (references.Problem(ReferenceKind.Colour, level.SliderColor) is { } problem)
+            {
+                errors.Add(JsonPath.Property(path, "sliderColor"), problem);
+            }
         }
     }
 

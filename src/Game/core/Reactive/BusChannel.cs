@@ -3,30 +3,42 @@ using R3;
 namespace Maw.Game.Core.Reactive;
 
 /// <summary>
-/// The subscribers of one record type. The stream handed to subscribers stays valid across
-/// <see cref="Clear"/>, which swaps in a fresh subject and drops every earlier subscription silently.
+/// The subscribers of one record type in the current world. The stream handed to subscribers stays valid
+/// across <see cref="ReactiveMessageHelper.ClearSubs"/>, which drops every earlier subscription silently.
 /// </summary>
 internal static class BusChannel<T>
     where T : ReactiveGameEvent
 {
-    private static Subject<T> s_subject = new();
-
-    static BusChannel() => ReactiveMessageHelper.RegisterChannel(Clear);
-
     public static Observable<T> Stream { get; } = new ChannelStream();
 
-    public static void Publish(T record) => s_subject.OnNext(record);
+    // The last subject this thread published to, with the bus and generation it came from: a publish skips the
+    // bus's type lookup while the world and its subjects stay the same.
+    [ThreadStatic]
+    private static BusState? t_bus;
 
-    private static void Clear()
+    [ThreadStatic]
+    private static int t_generation;
+
+    [ThreadStatic]
+    private static Subject<T>? t_subject;
+
+    public static void Publish(T record) => Subject().OnNext(record);
+
+    private static Subject<T> Subject()
     {
-        var old = s_subject;
-        s_subject = new Subject<T>();
-        old.Dispose(false);
+        var bus = BusState.Current;
+        if (t_subject is not { } subject || !ReferenceEquals(bus, t_bus) || bus.Generation != t_generation)
+        {
+            subject = bus.SubjectOf<T>();
+            (t_subject, t_bus, t_generation) = (subject, bus, bus.Generation);
+        }
+
+        return subject;
     }
 
     private sealed class ChannelStream : Observable<T>
     {
-        protected override IDisposable SubscribeCore(Observer<T> observer) => s_subject.Subscribe(new Forwarder(observer));
+        protected override IDisposable SubscribeCore(Observer<T> observer) => BusState.Current.SubjectOf<T>().Subscribe(new Forwarder(observer));
     }
 
     private sealed class Forwarder(Observer<T> target) : Observer<T>

@@ -10,7 +10,7 @@ namespace Maw.Game.Guns.Weapons;
 /// <summary>
 /// One of the player's guns: the model under <see cref="meshRoot"/>, the animator with its "Open", "Close" and "Fire"
 /// states, the muzzle fan and the gun's private settings copy. A spread of n fans n + 1 muzzles symmetrically,
-/// <see cref="IGunSettings.SplashAngle"/> degrees apart, and a spread change rebuilds the fan at once; the muzzle list
+/// <see cref="Guns.GunSettings.SplashAngle"/> degrees apart, and a spread change rebuilds the fan at once; the muzzle list
 /// object is shared with the bullet creator, which fires from the new fan at its next shot.
 /// </summary>
 public sealed class GunController : Behaviour, IPlayerGun
@@ -51,7 +51,7 @@ public sealed class GunController : Behaviour, IPlayerGun
     private readonly List<Transform> _muzzlePointList = [];
     private readonly Action _generateMuzzles;
     private readonly Action _hideMesh;
-    private IGunSettings? _subscribed;
+    private GunSettings? _subscribed;
 
     public GunController()
     {
@@ -60,7 +60,7 @@ public sealed class GunController : Behaviour, IPlayerGun
     }
 
     /// <summary>This gun's private settings copy, given by its creator before <see cref="Initialize"/>.</summary>
-    public IGunSettings? GunSettings { get; set; }
+    public GunSettings? GunSettings { get; set; }
 
     public Prefab? MuzzlePoint => muzzlePoint;
 
@@ -83,14 +83,14 @@ public sealed class GunController : Behaviour, IPlayerGun
             settings.ResetTemporaryUpgrades();
             settings.UpdatePermanentUpgrades();
             Unsubscribe();
-            settings.OnSplashUpgradeAction += _generateMuzzles;
+            settings.OnSplashUpgradeAction.AddListener(_generateMuzzles);
             _subscribed = settings;
         }
 
         GenerateMuzzles();
     }
 
-    /// <summary>Destroys the muzzles, then fans <see cref="IGunSettings.Splash"/> + 1 new ones from −angle × n / 2 in steps of the angle.</summary>
+    /// <summary>Destroys the muzzles, then fans <see cref="Guns.GunSettings.Splash"/> + 1 new ones from −angle × n / 2 in steps of the angle.</summary>
     public void GenerateMuzzles()
     {
         DestroyMuzzles();
@@ -210,7 +210,7 @@ public sealed class GunController : Behaviour, IPlayerGun
     {
         if (_subscribed is not null)
         {
-            _subscribed.OnSplashUpgradeAction -= _generateMuzzles;
+            _subscribed.OnSplashUpgradeAction.RemoveListener(_generateMuzzles);
             _subscribed = null;
         }
     }
