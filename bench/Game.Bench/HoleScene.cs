@@ -68,7 +68,7 @@ public sealed class HoleScene
             World.Instantiate(BulletTemplate.Create((HandTargetType)(i % HandTargetTypes.Count), look, 1f, revealed: true), position, Quaternion.Identity, level);
         }
 
-        Step(10f);
+        Step(20f);
     }
 
     public World World { get; }

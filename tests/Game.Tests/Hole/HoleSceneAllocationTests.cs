@@ -27,7 +27,7 @@ public sealed class HoleSceneAllocationTests
             host.World.Instantiate(BulletTemplate.Create((HandTargetType)(i % 17), BulletLook.Plain, 1f, revealed: true), position, Quaternion.Identity, host.Level.Node);
         }
 
-        host.RunFor(10f, 1f / 60f);
+        host.RunFor(20f, 1f / 60f);
         int launches = shooter.Launches;
         int armFrames = 0;
         long before = GC.GetAllocatedBytesForCurrentThread();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Maw.Engine.Core;
 using Maw.Engine.Rendering;
 using Maw.Game.Core.Reactive;
 using Maw.Game.Hole.Catalogues;
@@ -27,7 +26,7 @@ public sealed class TreeTests : HoleFixture
     }
 
     [Fact]
-    public void A_level_up_swaps_every_unclaimed_bullet_and_none_that_an_arm_is_fetching()
+    public void A_level_up_turns_every_unclaimed_bullet_into_the_new_type_in_place_and_none_that_an_arm_is_fetching()
     {
         var group = Group(trees: 2, slots: 3);
         var before = Bullets(group);
@@ -37,12 +36,12 @@ public sealed class TreeTests : HoleFixture
         Run(0.05f);
         var after = Bullets(group);
 
-        Assert.Same(before[3], after[3]);
         Assert.Equal(HandTargetType.Bullet1, after[3].MyType);
         Assert.All(after.Where((_, i) => i != 3), b => Assert.Equal(HandTargetType.Bullet2, b.MyType));
         Assert.Equal(before.Select(b => b.IsActive), after.Select(b => b.IsActive));
-        Assert.All(before.Where((_, i) => i != 3), b => Assert.False(EngineObject.Exists(b)));
+        Assert.Equal(before, after);
         Assert.Equal(["Lv 2", "Lv 1"], Holders(group).Select(h => h.holderLevelText!.Text));
+        Assert.Equal([2, 2, 2, 1, 2, 2], after.Select(b => b.EatObject!.bulletLevel + 1));
 
         // A catch of the swapped bullet still reveals the group's next one, and level 18 wraps to the first type.
         after[0].Catch(group.Transform);
