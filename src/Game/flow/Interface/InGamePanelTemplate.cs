@@ -26,7 +26,7 @@ internal static class InGamePanelTemplate
 
         var level = Place(world, "LevelText", panel, TopCenter, TopCenter, new Vector2(0f, -margin), sizes.LevelLabel);
         refs.levelNumberText = Label(level, config.Texts.LevelPrefix + "1", sizes.LevelFont, colors.Text, TextAlignment.MiddleCenter, colors.TextOutline, sizes.Outline);
-        HoleStripTemplate.Build(world, panel, config, sprites, margin + sizes.LevelLabel.Y + sizes.HudGap);
+        HoleStripTemplate.Build(world, panel, config, sprites, margin + sizes.LevelLabel.Y + HoleStripTemplate.BelowTheGunBar);
 
         var pillSize = sizes.MoneyPill;
         float rowCentre = margin + (button * 0.5f);

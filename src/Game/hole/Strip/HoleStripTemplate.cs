@@ -7,10 +7,13 @@ using static Maw.Game.Flow.Interface.UiWidgets;
 
 namespace Maw.Game.Hole.Strip;
 
-/// <summary>The bullet strip: <see cref="Cells"/> cells in a row, centred under the level label, each a bullet-shaped icon and a count.</summary>
+/// <summary>The bullet strip: <see cref="Cells"/> cells in a row, centred under the level label and the gun-experience bar, each a bullet-shaped icon and a count.</summary>
 internal static class HoleStripTemplate
 {
     public const int Cells = 5;
+
+    /// <summary>Reference pixels between the level label's bottom and the strip's top: room for the gun-experience bar.</summary>
+    public const float BelowTheGunBar = 150f;
 
     private static readonly Vector2 CellSize = new(132f, 76f);
 
