@@ -24,6 +24,7 @@ public sealed class HoleAutoplayTests
         var launched = int.Parse(Field(first, "armsLaunched"), System.Globalization.CultureInfo.InvariantCulture);
         Assert.InRange(swallowed, 10, launched);
         Assert.True(gained >= ThirdLevelExperience, $"{gained} gun experience announced");
+        Assert.True(int.Parse(Field(first, "gunLevel"), System.Globalization.CultureInfo.InvariantCulture) >= 3, first);
     }
 
     private static (string Line, float Gained) Play(int seed)
