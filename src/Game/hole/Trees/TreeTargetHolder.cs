@@ -303,13 +303,16 @@ public sealed class TreeTargetHolder : BaseInteractable
     /// <summary>The label text, made once per prefix and level.</summary>
     private static string Label(string prefix, int level)
     {
-        if (!Labels.TryGetValue((prefix, level), out var text))
+        lock (Labels)
         {
-            text = prefix + level.ToString(CultureInfo.InvariantCulture);
-            Labels.Add((prefix, level), text);
-        }
+            if (!Labels.TryGetValue((prefix, level), out var text))
+            {
+                text = prefix + level.ToString(CultureInfo.InvariantCulture);
+                Labels.Add((prefix, level), text);
+            }
 
-        return text;
+            return text;
+        }
     }
 
     private void StepShake(Transform root, float dt)
