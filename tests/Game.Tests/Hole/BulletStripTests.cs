@@ -26,7 +26,7 @@ public sealed class BulletStripTests : HoleFixture
     }
 
     [Fact]
-    public void A_used_bullet_lowers_its_cell_which_hides_at_zero_but_keeps_its_level_until_a_reset()
+    public void A_used_bullet_lowers_its_cell_which_hides_at_zero_but_keeps_its_level_until_a_reset_or_the_next_level()
     {
         var strip = Strip(cells: 2);
         ReactiveMessageHelper.Publish(new AddHoleObjectREvent(1, 1));
@@ -42,6 +42,11 @@ public sealed class BulletStripTests : HoleFixture
         ReactiveMessageHelper.Publish(new ResetHoleObjectREvent());
         Assert.Equal(0, strip.UsedCount);
         Assert.All(strip.displayUnitList, u => Assert.False(u.Node.ActiveSelf));
+
+        // The next level starts from an empty strip, as its counts start from 0.
+        ReactiveMessageHelper.Publish(new AddHoleObjectREvent(3, 1));
+        ReactiveMessageHelper.Publish(new LevelBeginREvent());
+        Assert.Equal((0, false), (strip.UsedCount, strip.displayUnitList[0].Node.ActiveSelf));
     }
 
     private HoleObjectUIDisplayController Strip(int cells)

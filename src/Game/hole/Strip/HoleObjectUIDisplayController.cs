@@ -8,7 +8,8 @@ namespace Maw.Game.Hole.Strip;
 /// <summary>
 /// The bullet strip in the interface: one cell per gun level whose bullets the hole has swallowed this level, handed
 /// out in list order as levels are first eaten, each with the level's bullet colour and its running count. When all
-/// cells are taken, further levels are not shown. A cell whose count drops to 0 hides but keeps its level. Listens
+/// cells are taken, further levels are not shown. A cell whose count drops to 0 hides but keeps its level. Every level starts
+/// with an empty strip, as its counts start from 0. Listens
 /// for the whole life of the interface from its first frame; gun levels below 0 (experience boxes, the mace) are not bullets and never
 /// reach it.
 /// </summary>
@@ -91,6 +92,7 @@ public sealed class HoleObjectUIDisplayController : Behaviour
         _subscriptions.Add(ReactiveMessageHelper.OnEvent<AddHoleObjectREvent>().Subscribe(this, static (e, s) => s.OnAdd(e.GunLevel, e.BulletCount)));
         _subscriptions.Add(ReactiveMessageHelper.OnEvent<UseBulletREvent>().Subscribe(this, static (e, s) => s.OnUse(e.GunLevel, e.BulletCount)));
         _subscriptions.Add(ReactiveMessageHelper.OnEvent<ResetHoleObjectREvent>().Subscribe(this, static (_, s) => s.ResetStrip()));
+        _subscriptions.Add(ReactiveMessageHelper.OnEvent<LevelBeginREvent>().Subscribe(this, static (_, s) => s.ResetStrip()));
     }
 
     protected override void OnDestroy()
