@@ -123,6 +123,7 @@ public sealed class AutoplayRun
         var clock = _world.Platform.MonotonicClock;
         double wallStart = clock.Seconds;
         double simStart = _world.Time.Seconds;
+        long droppedStart = _world.Time.DroppedFixedSteps;
         long limit = (long)((levels + 1) * (LevelTimeoutSeconds + 30f) / FrameSeconds);
         try
         {
@@ -178,7 +179,8 @@ public sealed class AutoplayRun
             _playFrames,
             _playBytes,
             _loads,
-            _loadBytes);
+            _loadBytes,
+            _world.Time.DroppedFixedSteps - droppedStart);
         _output.WriteLine(SummaryLine(Summary));
         return Summary;
     }
@@ -435,6 +437,7 @@ public sealed class AutoplayRun
         w.WriteNumber("bytesPerPlayFrame", Math.Round(s.BytesPerPlayFrame, 1));
         w.WriteNumber("levelLoads", s.LevelLoads);
         w.WriteNumber("bytesPerLevelLoad", Math.Round(s.BytesPerLevelLoad));
+        w.WriteNumber("droppedFixedSteps", s.DroppedFixedSteps);
     });
 
     private static string ErrorLine(string message) => Json(w => w.WriteString("error", message));

@@ -107,6 +107,7 @@ public static class ContentLoader
             ContentTable<UpgradeTableRecord>? upgrades = null;
             ContentTable<GunTableRecord>? guns = null;
             ContentTable<HandTargetTableRecord>? handTargets = null;
+            ContentTable<SoundTableRecord>? sounds = null;
             ContentTable<GunLevelTableRecord>? gunLevels = null;
             ContentTable<CostumeTableRecord>? costumes = null;
             if (game is not null)
@@ -119,6 +120,7 @@ public static class ContentLoader
                 upgrades = Table<UpgradeTableRecord>("tables.upgrades", game.Tables.Upgrades);
                 guns = Table<GunTableRecord>("tables.guns", game.Tables.Guns);
                 handTargets = Table<HandTargetTableRecord>("tables.handTargets", game.Tables.HandTargets);
+                sounds = Table<SoundTableRecord>("tables.sounds", game.Tables.Sounds);
                 gunLevels = Table<GunLevelTableRecord>("tables.gunLevels", game.Tables.GunLevels);
                 costumes = Table<CostumeTableRecord>("tables.costumes", game.Tables.Costumes);
                 ReadLevels(game.Levels.Main, "levels.main", levels);
@@ -130,6 +132,7 @@ public static class ContentLoader
                 Upgrades = upgrades,
                 Guns = guns,
                 HandTargets = handTargets,
+                Sounds = sounds,
                 GunLevels = gunLevels,
                 Costumes = costumes,
             };
