@@ -1,14 +1,18 @@
 using Maw.Engine.Core;
 using Maw.Engine.Loop;
 using Maw.Game.Analytics;
+using Maw.Game.Analytics.Publisher;
+using Maw.Game.Analytics.Studio;
 using Maw.Game.Camera;
 using Maw.Game.Camera.Content;
 using Maw.Game.Composition;
+using Maw.Game.Content;
 using Maw.Game.Core.Managers.Bindings;
 using Maw.Game.Core.Variables;
 using Maw.Game.Flow;
 using Maw.Game.Flow.Audio;
 using Maw.Game.Flow.Interface;
+using Maw.Game.Progression;
 
 namespace Maw.Game;
 
@@ -18,12 +22,14 @@ namespace Maw.Game;
 /// once per world, then <see cref="Start"/>, then steps the world (or hands it to <see cref="RunHeadless"/>).
 /// </summary>
 /// <remarks>
-/// First group, in order: game manager (loads the saves in its construction), level manager, score manager,
-/// settings manager, interface manager, audio manager, haptic manager, input manager. Everything that reads the
+/// First group, in order: game manager (loads the saves in its construction), upgrade manager (live copies of the
+/// authored upgrades, restored from the upgrade file), level manager, score manager,
+/// settings manager, interface manager, audio manager, haptic manager, input manager, gun-experience bar. Everything that reads the
 /// core record in its initialisation (level and score managers) is in the game manager's group, so the record
 /// is loaded before any of them initialises. Second group: the camera constructor (which creates the
-/// state-driven camera rig) and the camera state manager. The upgrade, experience-bar, publisher-event and
-/// raycast managers join when they exist; every caller skips a missing manager.
+/// state-driven camera rig), the camera state manager, the publisher-event manager (one start and one end per level)
+/// and the platform manager (the studio backend's reporting). The gun-experience bar closes the first group when the
+/// content has its curve. The raycast manager joins when it exists; every caller skips a missing manager.
 /// </remarks>
 public static class GameComposition
 {
@@ -34,10 +40,12 @@ public static class GameComposition
     public const string LevelMoneyName = "LevelMoney";
 
     /// <summary>Where the interface manager joins the first group: after the settings manager.</summary>
-    public const int UIManagerIndex = 4;
+    public const int UIManagerIndex = 5;
 
     /// <summary>
-    /// Reads the content, sets the remote-configuration service, builds the game scene's setup and registers
+    /// Reads the content, sets the remote-configuration service and the publisher's analytics service, registers the
+    /// studio backend's settings (the data folder's settings file and the environment; see
+    /// <see cref="KorvidPlatformSettingsLoader"/>), builds the game scene's setup and registers
     /// the logo, loading and game scenes with <paramref name="world"/>. Content that is missing or has errors is
     /// logged and replaced by built-in defaults, except the levels: invalid level content leaves a stand-in level
     /// that does not start (see <see cref="GameLevels.Resolve"/>). This never throws for bad content.
@@ -50,12 +58,19 @@ public static class GameComposition
         ArgumentNullException.ThrowIfNull(content);
         var log = world.Log;
         PublisherExtension.SetService(JsonRemoteConfigService.FromJson(content.RemoteJson, log));
+        PublisherEvents.SetService(content.Options.PublisherAnalytics);
+        if (KorvidPlatformSettingsLoader.Load(world.Platform.Files, content.Options.AnalyticsEnvironment, log) is { } platformSettings)
+        {
+            world.Resources.Register(KorvidPlatformSettings.ResourceName, platformSettings);
+        }
+
         var setup = BuildSetup(
             UiConfigLoader.LoadOrDefault(content.UiJson, log),
             LoadCameras(content.CamerasJson, log),
             content,
             log);
         GameScenes.Register(world, setup);
+        ApplyControls(world, content);
         return setup;
     }
 
@@ -93,24 +108,29 @@ public static class GameComposition
         var totalMoney = new FloatVariable(TotalMoneyName);
         var levelMoney = new FloatVariable(LevelMoneyName);
         var lists = GameLevels.Resolve(content, log);
+        var progression = content.Levels is { IsValid: true } loaded ? ProgressionAssets.From(loaded.Content) : ProgressionAssets.Empty;
         return new GameSceneSetup
         {
             Ui = ui,
             InitialManagers =
             [
                 ManagerTemplates.Game(totalMoney),
+                ManagerTemplates.Upgrades(progression.Upgrades),
                 ManagerTemplates.Levels(lists, SpecificLevel(lists.Main, options.Level, log)),
-                ManagerTemplates.Score(totalMoney, levelMoney),
+                ManagerTemplates.Score(totalMoney, levelMoney, progression.IncomeUpgrade),
                 SettingsManagerTemplate.Create(),
                 AudioManagerTemplate.Create(soundTrack: options.Music ? new SoundLibrary().Get(SoundLibrary.MusicMain) : null),
                 ManagerTemplates.Haptics(options.Haptics),
                 ManagerTemplates.Input(),
+                .. GunBar(ui, progression),
             ],
             UIManagerIndex = UIManagerIndex,
             SecondaryManagers =
             [
                 CameraTemplates.CameraConstructor(CameraTemplates.StateDrivenCameraManager(cameras)),
                 CameraTemplates.CameraStateManager(),
+                ManagerTemplates.PublisherEvents(),
+                ManagerTemplates.Platform(),
             ],
             Bindings =
             [
@@ -126,6 +146,23 @@ public static class GameComposition
             GameScore = totalMoney,
             LevelScore = levelMoney,
         };
+    }
+
+    /// <summary>The gun-experience bar when the content has a gun-experience curve; none otherwise.</summary>
+    private static Prefab[] GunBar(UiConfig ui, ProgressionAssets progression) =>
+        progression.GunExperience is { } curve
+            ? [ExpBarTemplate.Create(ui, curve, progression.GunExperienceUpgrade, progression.GunExperienceBlendSpeed)]
+            : [];
+
+    /// <summary>The steering finger's speed and stick dead zone from game.json's controls; the finger keeps its defaults without valid content.</summary>
+    private static void ApplyControls(World world, GameContent content)
+    {
+        if (content.Levels is { IsValid: true, Content.Game: { } game })
+        {
+            var finger = world.Input.VirtualFinger;
+            finger.Speed = game.Controls.SteerSpeed;
+            finger.StickDeadZone = game.Controls.StickDeadZone;
+        }
     }
 
     /// <summary>The camera framing in <paramref name="json"/>; the built-in one when it is missing (one information line) or has errors (each logged).</summary>

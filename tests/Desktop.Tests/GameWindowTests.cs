@@ -44,7 +44,8 @@ public sealed class GameWindowTests : IDisposable
 
     /// <summary>
     /// The settings button opens the panel over the paused game, the sound switch turns the sound off, the
-    /// close button resumes (a drag then starts the run and the hint goes), Escape does not end play, and
+    /// close button resumes, Escape opens the panel and closes it again without ending play (a drag then starts
+    /// the run and the hint goes), and
     /// the close button of the window quits through the quit sequence: the next start keeps the sound off.
     /// </summary>
     [WindowFact(NeedsXdotool = true)]
@@ -75,6 +76,9 @@ public sealed class GameWindowTests : IDisposable
             xdotool key Escape
             sleep 0.5
             kill -0 "$pid" && echo "running after Escape"
+            shot
+            xdotool key Escape
+            sleep 0.5
             xdotool mousemove --window "$wid" 360 900; sleep 0.2; xdotool mousedown 1; sleep 0.3
             xdotool mousemove --window "$wid" 440 900; sleep 0.3; xdotool mouseup 1; sleep 0.5
             shot
@@ -95,8 +99,9 @@ public sealed class GameWindowTests : IDisposable
         Assert.Contains("first run exit 0", run.Output, StringComparison.Ordinal);
         Assert.Contains("second run exit 0", run.Output, StringComparison.Ordinal);
         string[] files = [.. Directory.GetFiles(_folder, "screenshot-*.png").Order(StringComparer.Ordinal)];
-        Assert.True(files.Length == 5, "five screenshots expected, got " + files.Length + "\n" + run);
-        var (open, soundOff, closed, playing, restarted) = (PngImage.Load(files[0]), PngImage.Load(files[1]), PngImage.Load(files[2]), PngImage.Load(files[3]), PngImage.Load(files[4]));
+        Assert.True(files.Length == 6, "six screenshots expected, got " + files.Length + "\n" + run);
+        var (open, soundOff, closed, escaped, playing, restarted) =
+            (PngImage.Load(files[0]), PngImage.Load(files[1]), PngImage.Load(files[2]), PngImage.Load(files[3]), PngImage.Load(files[4]), PngImage.Load(files[5]));
 
         var card = layout["Card"];
         var inCard = (X: card.X + 12, Y: card.CenterY);
@@ -106,6 +111,7 @@ public sealed class GameWindowTests : IDisposable
         Assert.True(IsGreen(open[switchEdge.X, switchEdge.Y]), $"sound switch on (green) expected, got {open[switchEdge.X, switchEdge.Y]}");
         Assert.True(IsGrey(soundOff[switchEdge.X, switchEdge.Y]), $"sound switch off (grey) expected, got {soundOff[switchEdge.X, switchEdge.Y]}");
         Assert.True(IsRoad(closed[inCard.X, inCard.Y]), $"the road again after closing the panel expected, got {closed[inCard.X, inCard.Y]}");
+        Assert.True(IsWhite(escaped[inCard.X, inCard.Y]), $"Escape should open the panel again, got {escaped[inCard.X, inCard.Y]}");
         Assert.True(Count(closed, hint, IsInk) > 500, "the start hint expected while the level waits for a drag");
         Assert.True(Count(playing, hint, IsInk) < 20, "the start hint should be gone once the drag started the level");
         Assert.True(IsWhite(restarted[inCard.X, inCard.Y]), "the panel should open again after the restart");

@@ -15,6 +15,10 @@ internal sealed class RaylibWindow : IScreen, IWindowEvents, IDisposable
     private const float MonitorShare = 0.9f;
 
     private bool _closeRequested;
+
+    /// <summary>Keys raylib queued as pressed since the last poll, by raylib key number (every key number is below 400).</summary>
+    private readonly bool[] _queuedKeys = new bool[400];
+
     private bool _disposed;
 
     private RaylibWindow()
@@ -43,6 +47,12 @@ internal sealed class RaylibWindow : IScreen, IWindowEvents, IDisposable
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
             throw new WindowUnavailableException("no display: DISPLAY is not set (run under xvfb-run, or use --headless)");
+        }
+
+        using var probe = DisplayProbe.Open(out string? problem);
+        if (problem is not null)
+        {
+            throw new WindowUnavailableException(problem);
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -79,9 +89,15 @@ internal sealed class RaylibWindow : IScreen, IWindowEvents, IDisposable
         F3Pressed = false;
         F12Pressed = false;
         bool escape = false;
+        Array.Clear(_queuedKeys);
         // The queue keeps taps shorter than a frame, which the key-state calls would miss.
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
+            if ((uint)key < (uint)_queuedKeys.Length)
+            {
+                _queuedKeys[key] = true;
+            }
+
             switch ((KeyboardKey)key)
             {
                 case KeyboardKey.F3:
@@ -101,6 +117,9 @@ internal sealed class RaylibWindow : IScreen, IWindowEvents, IDisposable
             _closeRequested = true;
         }
     }
+
+    /// <summary>The key went down since the last poll, however briefly (a press and release between two polls included).</summary>
+    public bool WasKeyQueued(KeyboardKey key) => (uint)key < (uint)_queuedKeys.Length && _queuedKeys[(int)key];
 
     /// <summary>F3 went down since the last poll (toggles the diagnostics overlay).</summary>
     public bool F3Pressed { get; private set; }

@@ -22,4 +22,13 @@ public interface IInputSource
 
     /// <summary>The key is held down now; sources without a keyboard answer false.</summary>
     bool IsKeyDown(Key key) => false;
+
+    /// <summary>A gamepad is connected; sources without one answer false.</summary>
+    bool GamepadConnected => false;
+
+    /// <summary>The first gamepad's left stick, each axis in [-1, 1], x right, y up.</summary>
+    Vector2 GamepadLeftStick => Vector2.Zero;
+
+    /// <summary>The first gamepad's button is held down now.</summary>
+    bool IsGamepadButtonDown(GamepadButton button) => false;
 }

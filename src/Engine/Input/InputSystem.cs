@@ -11,6 +11,12 @@ namespace Maw.Engine.Input;
 /// at the end of the frame. With <see cref="TouchSimulation"/> on, the held mouse button is one more
 /// touch (finger 0 when no real finger is down).
 /// </summary>
+/// <remarks>
+/// The <see cref="VirtualFinger"/> (steering keys and the gamepad) plays the mouse: while it is held the pointer,
+/// the simulated touch and the fingers see it and nothing of the real mouse or touches. The real pointer and the
+/// virtual finger never fight: the first to press owns the pointer until it lifts, the other is ignored until then,
+/// and a lift always shows for one sample before the other can press.
+/// </remarks>
 public sealed class InputSystem : WorldSystem
 {
     /// <summary>The touch id the simulated mouse touch uses.</summary>
@@ -20,18 +26,42 @@ public sealed class InputSystem : WorldSystem
     private readonly List<Finger> _fingers = new(4);
     private readonly List<TouchPoint> _touches = new(4);
     private readonly List<FingerEvent> _queue = new(8);
+    private readonly Func<Vector2, bool> _overInterface;
     private Vector2 _lastMouse;
     private bool _mouseSeen;
     private int _activeCount;
     private bool _delivering;
     private bool _enhancedTouch;
+    private bool _realWasPressed;
+    private bool _stickWasOut;
+    private PointerOwner _owner;
 
-    public InputSystem(World world) => _world = world;
+    public InputSystem(World world)
+    {
+        _world = world;
+        _overInterface = OverInterface;
+    }
+
+    private enum PointerOwner
+    {
+        None,
+        Real,
+        Virtual,
+    }
 
     public Pointer Pointer { get; } = new();
 
     /// <summary>Key states of this frame.</summary>
     public Keyboard Keyboard { get; } = new();
+
+    /// <summary>Gamepad state of this frame.</summary>
+    public Gamepad Gamepad { get; } = new();
+
+    /// <summary>The finger the steering keys and the gamepad play.</summary>
+    public VirtualFinger VirtualFinger { get; } = new();
+
+    /// <summary>Where the latest press came from: a mouse button or finger, a key, or a gamepad button or the stick leaving its dead zone.</summary>
+    public InputDevice LastDevice { get; private set; }
 
     /// <summary>Finger tracking and callbacks. Switching it off forgets every finger and the queue without callbacks.</summary>
     public bool EnhancedTouchEnabled
@@ -129,6 +159,8 @@ public sealed class InputSystem : WorldSystem
     protected internal override void FrameStart()
     {
         var source = _world.Platform.Input;
+        Keyboard.Sample(source);
+        Gamepad.Sample(source);
         var mouse = source.MousePosition;
         bool mouseHeld = source.MouseButtonHeld;
         _touches.Clear();
@@ -138,8 +170,22 @@ public sealed class InputSystem : WorldSystem
             _touches.Add(source.GetTouch(i));
         }
 
-        SamplePointer(mouse, mouseHeld);
-        Keyboard.Sample(source);
+        bool mouseMoved = !_mouseSeen || mouse != _lastMouse;
+        _mouseSeen = true;
+        _lastMouse = mouse;
+        bool realPressed = mouseHeld || count > 0;
+        bool steering = VirtualFinger.ReadSteering(Keyboard, Gamepad);
+        NoteDevice(realPressed);
+        bool isVirtual = SampleOwner(realPressed, steering);
+        if (isVirtual)
+        {
+            _touches.Clear();
+            mouse = VirtualFinger.Position;
+            mouseHeld = VirtualFinger.IsHeld;
+            mouseMoved = true;
+        }
+
+        SamplePointer(mouse, mouseHeld, mouseMoved, isVirtual);
         if (TouchSimulation && mouseHeld)
         {
             _touches.Add(new TouchPoint(SimulatedTouchId, mouse));
@@ -153,22 +199,89 @@ public sealed class InputSystem : WorldSystem
 
     protected internal override void FrameEnd() => _queue.Clear();
 
-    private void SamplePointer(Vector2 mouse, bool mouseHeld)
+    /// <summary>Decides who owns the pointer this sample; true when the virtual finger shows (held, or lifting now).</summary>
+    private bool SampleOwner(bool realPressed, bool steering)
     {
-        bool mouseMoved = !_mouseSeen || mouse != _lastMouse;
-        _mouseSeen = true;
-        _lastMouse = mouse;
+        switch (_owner)
+        {
+            case PointerOwner.Real:
+                if (!realPressed)
+                {
+                    _owner = PointerOwner.None;
+                }
+
+                return false;
+            case PointerOwner.Virtual:
+                if (steering)
+                {
+                    var time = _world.Time;
+                    VirtualFinger.Advance(MathF.Min(time.UnscaledDeltaTime, time.MaximumDeltaTime), _world.Platform.Screen.Width);
+                }
+                else
+                {
+                    VirtualFinger.Release();
+                    _owner = PointerOwner.None;
+                }
+
+                return true;
+            default:
+                if (realPressed)
+                {
+                    _owner = PointerOwner.Real;
+                    return false;
+                }
+
+                if (!steering)
+                {
+                    return false;
+                }
+
+                var screen = _world.Platform.Screen;
+                VirtualFinger.Press(screen.Width, screen.Height, _overInterface);
+                _owner = PointerOwner.Virtual;
+                return true;
+        }
+    }
+
+    private void NoteDevice(bool realPressed)
+    {
+        if (realPressed && !_realWasPressed)
+        {
+            LastDevice = InputDevice.Pointer;
+        }
+
+        _realWasPressed = realPressed;
+        if (Keyboard.AnyPressedThisFrame())
+        {
+            LastDevice = InputDevice.Keyboard;
+        }
+
+        var stick = Gamepad.LeftStick;
+        float deadZone = VirtualFinger.StickDeadZone;
+        bool stickOut = MathF.Abs(stick.X) > deadZone || MathF.Abs(stick.Y) > deadZone;
+        if (Gamepad.AnyPressedThisFrame() || (stickOut && !_stickWasOut))
+        {
+            LastDevice = InputDevice.Gamepad;
+        }
+
+        _stickWasOut = stickOut;
+    }
+
+    private bool OverInterface(Vector2 point) => _world.Interface.IsPointerOverInterface(point);
+
+    private void SamplePointer(Vector2 mouse, bool mouseHeld, bool mouseMoved, bool isVirtual)
+    {
         if (_touches.Count > 0)
         {
-            Pointer.Sample(_touches[0].Position, true);
+            Pointer.Sample(_touches[0].Position, true, false);
         }
         else if (mouseHeld || mouseMoved)
         {
-            Pointer.Sample(mouse, mouseHeld);
+            Pointer.Sample(mouse, mouseHeld, isVirtual);
         }
         else
         {
-            Pointer.Sample(Pointer.Position, false);
+            Pointer.Sample(Pointer.Position, false, isVirtual);
         }
     }
 

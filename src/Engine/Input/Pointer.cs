@@ -17,8 +17,12 @@ public sealed class Pointer
 
     public bool WasReleasedThisFrame { get; private set; }
 
-    internal void Sample(Vector2 position, bool pressed)
+    /// <summary>The sample is the <see cref="VirtualFinger"/>'s (held, or lifting now) rather than the mouse's or a touch's.</summary>
+    public bool IsVirtual { get; private set; }
+
+    internal void Sample(Vector2 position, bool pressed, bool isVirtual)
     {
+        IsVirtual = isVirtual;
         Position = position;
         WasPressedThisFrame = pressed && !IsPressed;
         WasReleasedThisFrame = !pressed && IsPressed;

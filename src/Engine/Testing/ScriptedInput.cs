@@ -11,6 +11,7 @@ namespace Maw.Engine.Testing;
 public sealed class ScriptedInput : IInputSource
 {
     private readonly HashSet<Key> _keys = [];
+    private readonly HashSet<GamepadButton> _buttons = [];
     private readonly List<TouchPoint> _touches = [];
 
     public Vector2 MousePosition { get; set; }
@@ -22,6 +23,22 @@ public sealed class ScriptedInput : IInputSource
     public TouchPoint GetTouch(int index) => _touches[index];
 
     public bool IsKeyDown(Key key) => _keys.Contains(key);
+
+    public bool GamepadConnected { get; set; }
+
+    /// <summary>The pad's left stick, x right, y up; read only while <see cref="GamepadConnected"/>.</summary>
+    public Vector2 GamepadLeftStick { get; set; }
+
+    public bool IsGamepadButtonDown(GamepadButton button) => _buttons.Contains(button);
+
+    /// <summary>Connects the pad (when it is not) and holds the button from the next frame's sample on.</summary>
+    public void PressButton(GamepadButton button)
+    {
+        GamepadConnected = true;
+        _buttons.Add(button);
+    }
+
+    public void ReleaseButton(GamepadButton button) => _buttons.Remove(button);
 
     /// <summary>Holds a key down from the next frame's sample on.</summary>
     public void PressKey(Key key) => _keys.Add(key);

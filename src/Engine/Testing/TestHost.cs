@@ -10,7 +10,7 @@ namespace Maw.Engine.Testing;
 /// </summary>
 public sealed class TestHost
 {
-    private TestHost(int seed, bool rethrow, IFileStore? files, IPreferences? preferences)
+    private TestHost(int seed, bool rethrow, IFileStore? files, IPreferences? preferences, IHttpSender? http)
     {
         Files = files ?? new MemoryFileStore();
         Preferences = preferences ?? new MemoryPreferences();
@@ -20,7 +20,7 @@ public sealed class TestHost
             Log = Log,
             Preferences = Preferences,
             Files = Files,
-            Http = Http,
+            Http = http ?? Http,
             WallClock = WallClock,
             MonotonicClock = MonotonicClock,
             Screen = Screen,
@@ -31,9 +31,12 @@ public sealed class TestHost
         World = new World(Platform, seed) { RethrowCallbackExceptions = rethrow };
     }
 
-    /// <summary>A new host; pass a file store or preferences to share them across hosts (a restart).</summary>
-    public static TestHost Create(int seed = 1, bool rethrow = true, IFileStore? files = null, IPreferences? preferences = null) =>
-        new(seed, rethrow, files, preferences);
+    /// <summary>
+    /// A new host; pass a file store or preferences to share them across hosts (a restart), or an HTTP sender to
+    /// use instead of the recording one (<see cref="Http"/> then records nothing).
+    /// </summary>
+    public static TestHost Create(int seed = 1, bool rethrow = true, IFileStore? files = null, IPreferences? preferences = null, IHttpSender? http = null) =>
+        new(seed, rethrow, files, preferences, http);
 
     public World World { get; }
 

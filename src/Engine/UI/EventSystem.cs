@@ -9,7 +9,7 @@ namespace Maw.Engine.UI;
 /// canvases and nested canvases that override sorting, by <see cref="Canvas.SortOrder"/>, ties by
 /// creation), each in hierarchy order, parents before children; the hit test walks the same order
 /// from the top. In the interface phase the primary pointer's press and release over the same
-/// interactable button make one click.
+/// interactable button make one click; the steering keys' <see cref="Input.VirtualFinger"/> never presses a button.
 /// </summary>
 public sealed class EventSystem : WorldSystem
 {
@@ -21,6 +21,8 @@ public sealed class EventSystem : WorldSystem
     private readonly List<Graphic> _hits = new(16);
     private Button? _pressed;
     private bool _pressedInside;
+    private Button? _submitted;
+    private double _submittedUntil;
 
     public EventSystem(World world) => _world = world;
 
@@ -117,10 +119,62 @@ public sealed class EventSystem : WorldSystem
         CancelPress(button);
     }
 
-    internal bool IsHeldDown(Button button) => _pressed == button && _pressedInside;
+    /// <summary>Unscaled seconds a button pressed by <see cref="Submit"/> shows its pressed tint.</summary>
+    public const float SubmitTintSeconds = 0.15f;
+
+    /// <summary>
+    /// Presses <paramref name="button"/> as a click would, for a key or gamepad button: when it is interactable its
+    /// <see cref="Button.OnClick"/> runs now (a throwing listener is reported) and it shows pressed for
+    /// <see cref="SubmitTintSeconds"/>. Returns whether it was pressed.
+    /// </summary>
+    public bool Submit(Button button)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        if (!button.IsInteractableInHierarchy)
+        {
+            return false;
+        }
+
+        _submitted = button;
+        _submittedUntil = _world.Time.UnscaledSeconds + SubmitTintSeconds;
+        button.RefreshTint();
+        try
+        {
+            button.OnClick.Invoke();
+        }
+        catch (Exception e)
+        {
+            _world.ReportException(e, button, nameof(Button.OnClick));
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Whether a press at the centre of <paramref name="button"/>'s rectangle would reach it: it is interactable,
+    /// and nothing above it catches the hit test there.
+    /// </summary>
+    public bool IsReachable(Button? button)
+    {
+        if (button is null || button.IsDestroyed || !button.IsInteractableInHierarchy ||
+            (button.TargetGraphic?.RectTransform ?? button.Transform as RectTransform) is not { } rect)
+        {
+            return false;
+        }
+
+        return FindButtonAt(rect.GetScreenRect().Center) == button;
+    }
+
+    internal bool IsHeldDown(Button button) =>
+        (_pressed == button && _pressedInside) || (_submitted == button && _world.Time.UnscaledSeconds < _submittedUntil);
 
     internal void CancelPress(Button button)
     {
+        if (_submitted == button)
+        {
+            _submitted = null;
+        }
+
         if (_pressed == button)
         {
             _pressed = null;
@@ -138,7 +192,12 @@ public sealed class EventSystem : WorldSystem
         }
 
         Button? clicked = null;
-        if (pointer.WasPressedThisFrame)
+        if (pointer.WasPressedThisFrame && pointer.IsVirtual)
+        {
+            _pressed = null;
+            _pressedInside = false;
+        }
+        else if (pointer.WasPressedThisFrame)
         {
             var button = FindButtonAt(pointer.Position);
             _pressed = button is { IsInteractableInHierarchy: true } ? button : null;
@@ -175,6 +234,7 @@ public sealed class EventSystem : WorldSystem
 
     protected internal override void SceneUnloading()
     {
+        _submitted = null;
         _pressed = null;
         _pressedInside = false;
     }

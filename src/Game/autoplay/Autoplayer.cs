@@ -22,7 +22,7 @@ namespace Maw.Game.Autoplay;
 /// <remarks>
 /// Wrap the platform's input in it when the world is made and <see cref="Attach"/> it to the world; it decides once
 /// per frame, when the input system samples it, from the state the last frame left. While <see cref="Enabled"/> is
-/// false, or before it is attached, every read passes through to the wrapped source. Keys always pass through.
+/// false, or before it is attached, every read passes through to the wrapped source. Keys and the gamepad always pass through.
 /// Steady play allocates nothing.
 /// </remarks>
 public sealed class Autoplayer : IInputSource
@@ -137,6 +137,12 @@ public sealed class Autoplayer : IInputSource
     public TouchPoint GetTouch(int index) => _inner.GetTouch(index);
 
     public bool IsKeyDown(Key key) => _inner.IsKeyDown(key);
+
+    public bool GamepadConnected => _inner.GamepadConnected;
+
+    public Vector2 GamepadLeftStick => _inner.GamepadLeftStick;
+
+    public bool IsGamepadButtonDown(GamepadButton button) => _inner.IsGamepadButtonDown(button);
 
     /// <summary>Plays <paramref name="world"/> from its next frame on; the pointer starts released in the middle of the screen.</summary>
     public void Attach(World world)

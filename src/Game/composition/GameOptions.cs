@@ -1,3 +1,4 @@
+using Maw.Game.Analytics.Publisher;
 using Maw.Game.Flow.Haptics;
 
 namespace Maw.Game.Composition;
@@ -19,4 +20,13 @@ public sealed record GameOptions
 
     /// <summary>The device that vibrates; the desktop's silent one when null.</summary>
     public IHapticsService? Haptics { get; init; }
+
+    /// <summary>The publisher's analytics service; level events reach only the studio backend when null.</summary>
+    public IPublisherAnalyticsService? PublisherAnalytics { get; init; }
+
+    /// <summary>
+    /// Looks up the deployment's environment variables (the studio backend's credentials and address); none are read
+    /// when null. The host passes the process environment.
+    /// </summary>
+    public Func<string, string?>? AnalyticsEnvironment { get; init; }
 }

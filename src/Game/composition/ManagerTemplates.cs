@@ -1,10 +1,13 @@
 using Maw.Engine.Core;
+using Maw.Game.Analytics.Publisher;
+using Maw.Game.Analytics.Studio;
 using Maw.Game.Core.Managers;
 using Maw.Game.Core.Variables;
 using Maw.Game.Flow;
 using Maw.Game.Flow.Haptics;
 using Maw.Game.Flow.Levels;
 using Maw.Game.Input;
+using Maw.Game.Progression;
 
 namespace Maw.Game.Composition;
 
@@ -45,13 +48,18 @@ public static class ManagerTemplates
         });
     }
 
-    /// <summary>The score manager over the two shared money variables.</summary>
-    public static Prefab Score(FloatVariable totalMoney, FloatVariable levelMoney) =>
+    /// <summary>The score manager over the two shared money variables, raising rewards by <paramref name="income"/>'s live copy when given.</summary>
+    public static Prefab Score(FloatVariable totalMoney, FloatVariable levelMoney, UpgradeData? income = null) =>
         Template<ScoreManager>(nameof(ScoreManager), m =>
         {
             m.gameScore = totalMoney;
             m.levelScore = levelMoney;
+            m.incomeUpgradeData = income;
         });
+
+    /// <summary>The upgrade manager over <paramref name="upgrades"/> (the authored records; it works on copies).</summary>
+    public static Prefab Upgrades(IReadOnlyList<UpgradeData> upgrades) =>
+        Template<UpgradeManager>(nameof(UpgradeManager), m => m.upgradeList = [.. upgrades]);
 
     /// <summary>The haptic manager on <paramref name="service"/> (the desktop's silent one when null), with no clips.</summary>
     public static Prefab Haptics(IHapticsService? service) =>
@@ -59,6 +67,12 @@ public static class ManagerTemplates
 
     /// <summary>The input manager, advancing the input system once per frame.</summary>
     public static Prefab Input() => Template<InputManager>(nameof(InputManager), static _ => { });
+
+    /// <summary>The publisher-event manager: one level start and one end per level.</summary>
+    public static Prefab PublisherEvents() => Template<PublisherEventManager>(nameof(PublisherEventManager), static _ => { });
+
+    /// <summary>The platform manager, which starts the studio backend's play-time and event reporting.</summary>
+    public static Prefab Platform() => Template<KorvidPlatformManager>(nameof(KorvidPlatformManager), static _ => { });
 
     private static Prefab Template<T>(string name, Action<T> setUp)
         where T : ManagerBase, new() => new(name, world =>

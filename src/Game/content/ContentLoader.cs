@@ -104,6 +104,11 @@ public static class ContentLoader
             ContentTable<ModelTableRecord>? models = null;
             ContentTable<CameraSettings>? cameras = null;
             ContentTable<string>? ui = null;
+            ContentTable<UpgradeTableRecord>? upgrades = null;
+            ContentTable<GunTableRecord>? guns = null;
+            ContentTable<HandTargetTableRecord>? handTargets = null;
+            ContentTable<GunLevelTableRecord>? gunLevels = null;
+            ContentTable<CostumeTableRecord>? costumes = null;
             if (game is not null)
             {
                 curves = Table<CurveTableRecord>("tables.curves", game.Tables.Curves);
@@ -111,11 +116,23 @@ public static class ContentLoader
                 models = Table<ModelTableRecord>("tables.models", game.Tables.Models);
                 cameras = Cameras("tables.cameras", game.Tables.Cameras);
                 ui = Ui("tables.ui", game.Tables.Ui);
+                upgrades = Table<UpgradeTableRecord>("tables.upgrades", game.Tables.Upgrades);
+                guns = Table<GunTableRecord>("tables.guns", game.Tables.Guns);
+                handTargets = Table<HandTargetTableRecord>("tables.handTargets", game.Tables.HandTargets);
+                gunLevels = Table<GunLevelTableRecord>("tables.gunLevels", game.Tables.GunLevels);
+                costumes = Table<CostumeTableRecord>("tables.costumes", game.Tables.Costumes);
                 ReadLevels(game.Levels.Main, "levels.main", levels);
                 ReadLevels(game.Levels.Random, "levels.random", levels);
             }
 
-            var content = new ContentSet(source.Location, game, levels, curves, materials, models, cameras, ui, _lines);
+            var content = new ContentSet(source.Location, game, levels, curves, materials, models, cameras, ui, _lines)
+            {
+                Upgrades = upgrades,
+                Guns = guns,
+                HandTargets = handTargets,
+                GunLevels = gunLevels,
+                Costumes = costumes,
+            };
             return new ContentLoadResult(content, _errors);
         }
 

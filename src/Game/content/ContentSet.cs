@@ -98,10 +98,21 @@ public sealed class ContentSet
 
     public ContentTable<ModelTableRecord>? Models { get; }
 
+    /// <summary>The costume table, when game.json lists one.</summary>
+    public ContentTable<CostumeTableRecord>? Costumes { get; init; }
+
     public ContentTable<CameraSettings>? Cameras { get; }
 
     /// <summary>The interface table's JSON text, for the interface's own loader.</summary>
     public ContentTable<string>? Ui { get; }
+
+    public ContentTable<UpgradeTableRecord>? Upgrades { get; init; }
+
+    public ContentTable<GunTableRecord>? Guns { get; init; }
+
+    public ContentTable<HandTargetTableRecord>? HandTargets { get; init; }
+
+    public ContentTable<GunLevelTableRecord>? GunLevels { get; init; }
 
     public LoadedLevel? Level(string name) => _levels.GetValueOrDefault(name);
 

@@ -26,6 +26,8 @@ public static class ContentValidator
         }
 
         TableRules.Check(content, references, errors);
+        ProgressionRules.Check(content, references, errors);
+        CostumeRules.Check(content, references, errors);
         var ids = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var level in content.Levels)
         {

@@ -19,7 +19,7 @@ public sealed class ManagerCatalog(IEnumerable<string> managers, IEnumerable<str
         [
             "GameManager", "UpgradeManager", "LevelManager", "ScoreManager", "SettingsManager", "UIManager", "AudioManager",
             "HapticManager", "InputManager", "ExpBarManager", "PublisherEventManager", "CameraConstructor", "CameraStateManager",
-            "ManualCameraManager", "RaycastManager",
+            "ManualCameraManager", "RaycastManager", "KorvidPlatformManager",
         ],
         ["GameManager", "LevelManager", "UIManager", "SettingsManager", "ScoreManager", "AudioManager", "HapticManager", "InputManager"],
         ["GameManager", "LevelManager"]);

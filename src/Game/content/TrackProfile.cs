@@ -21,10 +21,9 @@ public sealed class TrackProfile
     public IReadOnlyList<TrackStep> Steps => _steps;
 
     /// <summary>The profile of <paramref name="level"/>, which must have passed validation.</summary>
-    public static TrackProfile Of(LevelRecord level, TemplateCatalog catalog)
+    public static TrackProfile Of(LevelRecord level)
     {
         ArgumentNullException.ThrowIfNull(level);
-        ArgumentNullException.ThrowIfNull(catalog);
         var at = level.Player.At;
         float start = at.Y ?? 0f;
         bool found = false;
@@ -43,9 +42,8 @@ public sealed class TrackProfile
             .OrderBy(o => o.At.Z);
         foreach (var change in changes)
         {
-            var fields = catalog.FieldsOf(change);
-            string curve = fields.Text(change.Template == TemplateNames.Ramp ? "targetCurve" : "curve") ?? steps[^1].Curve;
-            steps.Add(new TrackStep(change.At.Z, fields.Number("targetY"), curve));
+            var (targetY, target) = HeightChange.Of(change);
+            steps.Add(new TrackStep(change.At.Z, targetY, target ?? steps[^1].Curve));
         }
 
         return new TrackProfile([.. steps]);

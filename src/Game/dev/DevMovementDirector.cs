@@ -43,7 +43,7 @@ public sealed class DevMovementDirector : Behaviour
 
     public const Key JumpKey = Key.J;
 
-    public const Key DropKey = Key.D;
+    public const Key DropKey = Key.K;
 
     /// <summary>Seconds of the blend from the preparing view to the game view.</summary>
     public const float GameBlendSeconds = 0.5f;

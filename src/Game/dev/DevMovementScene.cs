@@ -78,7 +78,7 @@ public static class DevMovementScene
     public const string HintText = "TAP & DRAG TO ROLL";
 
     /// <summary>The key help at the bottom of the screen.</summary>
-    public const string KeysText = "H hit   B boost   U bump   J jump   D drop";
+    public const string KeysText = "H hit   B boost   U bump   J jump   K drop";
 
     /// <summary>Registers the scene with <paramref name="world"/> (load it with <c>world.Scenes.Load(SceneName)</c>).</summary>
     /// <exception cref="ArgumentException">A scene of this name is already registered.</exception>

@@ -1,15 +1,16 @@
 using System.Numerics;
 using Maw.Engine.Core;
 using Maw.Engine.Tweening;
-using Maw.Game.Core;
 using Maw.Game.Core.GameStates;
 using Maw.Game.Core.Helpers;
 using Maw.Game.Core.Reactive;
+using Maw.Game.Core;
 using Maw.Game.Flow.Levels;
 using Maw.Game.Input;
 using Maw.Game.Player.Track;
 using Maw.Game.Player.Units;
 using Maw.Game.Player.Weapons;
+using Maw.Game.Progression;
 
 namespace Maw.Game.Player;
 
@@ -61,8 +62,6 @@ public sealed class PlayerManager : Behaviour, IKorvidObject, IUnitOwner
     private static readonly ChangeCameraStateREvent GameCamera = new(KorvidCameraState.Game, CameraEaseTime);
     private static readonly ChangeCameraStateREvent SimulationCamera = new(KorvidCameraState.Special2, CameraEaseTime);
     private static readonly ChangeCameraStateREvent SuccessCamera = new(KorvidCameraState.Special2);
-
-    private static PlayerManager? s_instance;
 
     /// <summary>The object the cameras follow; announced to every camera state at the first frame.</summary>
     public Transform? cameraFollower;
@@ -133,8 +132,6 @@ public sealed class PlayerManager : Behaviour, IKorvidObject, IUnitOwner
     private Tween? _rightArmTween;
     private GameStateHandler? _stateHandler;
 
-    static PlayerManager() => GameStatics.Register(static () => s_instance = null);
-
     public PlayerManager()
     {
         _onGameStateChanged = FireOnGameStateChanged;
@@ -146,7 +143,7 @@ public sealed class PlayerManager : Behaviour, IKorvidObject, IUnitOwner
     }
 
     /// <summary>The current player: the one enabled last; it may be pending destruction with its level.</summary>
-    public static PlayerManager? Instance => s_instance;
+    public static PlayerManager? Instance => Held.Instance;
 
     /// <summary>The instance id of this component's node, set when enabled.</summary>
     public int InstanceID { get; set; }
@@ -250,7 +247,7 @@ public sealed class PlayerManager : Behaviour, IKorvidObject, IUnitOwner
     /// An in-run upgrade from a door: every gun applies it to its own settings copy, then the hole's arm launcher.
     /// Does nothing without guns and without a hole.
     /// </summary>
-    public void UpgradeInGameValues(UpgradeType upgradeType, int upgradeLevel)
+    public void UpgradeInGameValues(UpgradeType upgradeType, float upgradeLevel)
     {
         foreach (var holder in _weaponHolders)
         {
@@ -504,7 +501,7 @@ public sealed class PlayerManager : Behaviour, IKorvidObject, IUnitOwner
     protected override void OnEnable()
     {
         InstanceID = Node.InstanceId;
-        s_instance = this;
+        Held.Instance = this;
         KorvidObjectHelper.AddObj<PlayerManager>(this);
     }
 
@@ -547,9 +544,9 @@ public sealed class PlayerManager : Behaviour, IKorvidObject, IUnitOwner
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(s_instance, this))
+        if (ReferenceEquals(Held.Instance, this))
         {
-            s_instance = null;
+            Held.Instance = null;
         }
     }
 
@@ -674,5 +671,12 @@ public sealed class PlayerManager : Behaviour, IKorvidObject, IUnitOwner
         {
             follower.SetParent(level.Transform, worldPositionStays: true);
         }
+    }
+
+    private static Holder Held => GameContext.Get<Holder>();
+
+    private sealed class Holder
+    {
+        public PlayerManager? Instance;
     }
 }

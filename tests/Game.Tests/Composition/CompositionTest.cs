@@ -1,3 +1,4 @@
+using Maw.Engine.Platform;
 using Maw.Engine.Platform.Fakes;
 using Maw.Engine.Testing;
 using Maw.Engine.UI;
@@ -16,6 +17,8 @@ namespace Maw.Game.Tests.Composition;
 public abstract class CompositionTest
 {
     protected const string CoreFile = "CoreSaveFile.korvid";
+
+    private IHttpSender? _http;
 
     private static readonly Lazy<GameContent> s_shipped = new(static () => new GameContent(Shipped("ui.json"), Shipped("cameras.json"), Shipped("remote.json")));
 
@@ -53,14 +56,21 @@ public abstract class CompositionTest
     /// <summary>A new host on the same files and on the preferences last made durable.</summary>
     protected void Restart() => Host = NewHost(new MemoryPreferences(Preferences.Saved));
 
+    /// <summary>From now on, hosts send HTTP with <paramref name="sender"/>; the current host is replaced by a fresh one.</summary>
+    protected void UseHttpSender(IHttpSender sender)
+    {
+        _http = sender;
+        Host = NewHost(new MemoryPreferences());
+    }
+
     protected GameSceneSetup Register(GameContent? content = null) => Setup = GameComposition.Register(Host.World, content ?? ShippedContent);
 
-    /// <summary>Registers with the shipped content, skips the intro and steps until the game scene is ready.</summary>
-    protected void BootIntoGame(GameOptions? options = null)
+    /// <summary>Registers with the shipped content (or <paramref name="content"/>), skips the intro and steps until the game scene is ready.</summary>
+    protected void BootIntoGame(GameOptions? options = null, GameContent? content = null)
     {
         options ??= new GameOptions();
         options = options with { SkipIntro = true };
-        Register(ShippedContent with { Options = options });
+        Register((content ?? ShippedContent) with { Options = options });
         GameComposition.Start(Host.World, options);
         Assert.True(Host.RunUntil(() => GameSceneLoaded, 1f), "the game scene did not load");
         Host.Step();
@@ -92,7 +102,7 @@ public abstract class CompositionTest
 
     private TestHost NewHost(MemoryPreferences preferences)
     {
-        var host = TestHost.Create(files: Files, preferences: preferences);
+        var host = TestHost.Create(files: Files, preferences: preferences, http: _http);
         GameStatics.ResetAll();
         return host;
     }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Maw.Engine.Platform;
 using Maw.Game.Analytics;
+using Maw.Game.Analytics.Studio;
 using Maw.Game.Composition;
 using Maw.Game.Core.GameStates;
 using Maw.Game.Flow;
@@ -22,7 +23,10 @@ public sealed class ContentTests : CompositionTest
         Assert.Contains(Host.Log.Lines, l => l.Message.StartsWith("ui.json ", StringComparison.Ordinal));
         Assert.Contains(Host.Log.Lines, l => l.Message.StartsWith("cameras.json ", StringComparison.Ordinal));
         Assert.Contains(Host.Log.Lines, l => l.Message.StartsWith("remote.json ", StringComparison.Ordinal));
-        Assert.DoesNotContain(Host.Log.Lines, l => l.Level != LogLevel.Info);
+        // Without deployment settings the studio backend is off: its two warnings, once each, and nothing else.
+        Assert.Equal(
+            [KorvidPlatformManager.AppIdMissingWarning, KorvidPlatformManager.AuthorizationKeyMissingWarning],
+            Host.Log.Lines.Where(l => l.Level != LogLevel.Info).Select(l => l.Message));
         Assert.Equal("LEVEL 1", Interface.levelNumberText!.Value);
         Assert.Equal(GameState.Init, States.CurrentState);
     }
@@ -76,6 +80,19 @@ public sealed class ContentTests : CompositionTest
         Register(ShippedContent with { RemoteJson = "{ \"v0_random_extra_money_per_cycle\": 45 }" });
 
         Assert.Equal(45f, PublisherExtension.GetRemoteFloat(RemoteKeys.RandomExtraMoneyPerCycle, DefaultValueKeys.RandomExtraMoneyPerCycle));
+    }
+
+    [Fact]
+    public void The_controls_of_game_json_set_the_steering_fingers_speed_and_dead_zone()
+    {
+        var files = Content.ContentFiles.CopyOfRepository()
+            .Replace("game.json", "\"steerSpeed\": 800", "\"steerSpeed\": 1250")
+            .Replace("game.json", "\"stickDeadZone\": 0.2", "\"stickDeadZone\": 0.35");
+
+        Register(ShippedContent with { Levels = Maw.Game.Content.ContentLoader.LoadAndValidate(files) });
+
+        var finger = Host.World.Input.VirtualFinger;
+        Assert.Equal((1250f, 0.35f), (finger.Speed, finger.StickDeadZone));
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Maw.Game.Content;
 
 namespace Maw.Game.Tests.Content;
@@ -15,6 +16,10 @@ public sealed class ContentValidatorTests
     private const string Curves = "tables/curves.json";
     private const string Materials = "tables/materials.json";
     private const string Models = "tables/models.json";
+    private const string Upgrades = "tables/upgrades.json";
+    private const string Guns = "tables/guns.json";
+    private const string Targets = "tables/hand-targets.json";
+    private const string Costumes = "tables/costumes.json";
 
     private static readonly Case[] Cases =
     [
@@ -53,6 +58,10 @@ public sealed class ContentValidatorTests
         new("field written twice",
             f => f.Replace(L3, "\"power\": 8, \"duration\": 1.5", "\"power\": 8, \"power\": 9, \"duration\": 1.5"),
             L3, "objects[0].fields.power", ["is written more than once", "expected each field once"]
+        ),
+        new("steering speed that cannot steer",
+            f => f.Replace(Game, "\"steerSpeed\": 800", "\"steerSpeed\": 0"),
+            Game, "controls.steerSpeed", ["0 is out of range", "expected more than 0"]
         ),
         new("out-of-range template value",
             f => f.Replace(L1, "\"farAwayDistance\": 4", "\"farAwayDistance\": -1"),
@@ -127,7 +136,7 @@ public sealed class ContentValidatorTests
         ),
         new("unresolved model reference",
             f => f.Replace(L1, "\"at\": [-8, 30], \"fields\": { \"model\": \"prop.tree\" }", "\"at\": [-8, 30], \"fields\": { \"model\": \"prop.bush\" }"),
-            L1, "decor[5].fields.model", ["unknown model \"prop.bush\"", "expected one of prop.banner.finish"]
+            L1, "decor[5].fields.model", ["unknown model \"prop.bush\"", "expected one of bullet.ball"]
         ),
         new("unresolved material reference in a table",
             f => f.Replace(Models, "{ \"mesh\": \"Cube\", \"material\": \"fence\", \"at\": [0, 0.35, 0]", "{ \"mesh\": \"Cube\", \"material\": \"fences\", \"at\": [0, 0.35, 0]"),
@@ -166,11 +175,11 @@ public sealed class ContentValidatorTests
             Game, "tables.models", ["\"../models.json\" is not a file inside the content folder", "expected a relative path"]
         ),
         new("unknown manager",
-            f => f.Replace(Game, "\"CameraStateManager\"]", "\"CameraStateManagr\"]"),
+            f => f.Replace(Game, "\"CameraStateManager\",", "\"CameraStateManagr\","),
             Game, "managers.secondary[1]", ["unknown manager \"CameraStateManagr\"", "expected one of GameManager"]
         ),
         new("binding of an unlisted manager",
-            f => f.Replace(Game, "\"HapticManager\", \"InputManager\"],\n    \"secondary\"", "\"InputManager\"],\n    \"secondary\""),
+            f => f.Replace(Game, "\"HapticManager\", \"InputManager\", \"ExpBarManager\"],\n    \"secondary\"", "\"InputManager\", \"ExpBarManager\"],\n    \"secondary\""),
             Game, "bindings[6]", ["binds HapticManager, which the manager groups do not list", "expected HapticManager in managers.initial"]
         ),
         new("tutorial count that leaves nothing to draw",
@@ -180,6 +189,119 @@ public sealed class ContentValidatorTests
         new("camera table fault",
             f => f.Replace("cameras.json", "\"defaultBlend\": 0.5", "\"defaultBlend\": -1"),
             "cameras.json", "defaultBlend", ["-1 is out of range"]
+        ),
+        new("upgrade name used twice",
+            f => f.Replace(Upgrades, "\"upgradeName\": \"HoleXP\"", "\"upgradeName\": \"Income\""),
+            Upgrades, "upgrades[4].upgradeName", ["\"Income\" is already the name of upgrades[2]", "expected a unique name"]
+        ),
+        new("price table level listed twice",
+            f => f.Replace(Upgrades, "[[0, 60], [5, 120]", "[[0, 60], [0, 120]"),
+            Upgrades, "upgrades[1].levelToCostValueDict[1][0]", ["level 0 is listed twice", "expected each level once"]
+        ),
+        new("unsorted value table",
+            f => f.Replace(Upgrades, "[[0, 4], [5, 6], [10, 10]]", "[[0, 4], [10, 10], [5, 6]]"),
+            Upgrades, "upgrades[3].levelToRealValueDict[2][0]", ["level 5 comes after level 10", "expected levels in ascending order"]
+        ),
+        new("negative table value",
+            f => f.Replace(Upgrades, "[[0, 0.05]]", "[[0, -0.05]]"),
+            Upgrades, "upgrades[2].levelToRealValueDict[0][1]", ["-0.05 is not a usable value", "expected a number of 0 or more"]
+        ),
+        new("price that is not positive",
+            f => f.Replace(Upgrades, "\"beginCost\": 200", "\"beginCost\": 0"),
+            Upgrades, "upgrades[1].beginCost", ["0 is out of range", "expected more than 0"]
+        ),
+        new("price cap below the first price",
+            f => f.Replace(Upgrades, "\"upCost\": 9000", "\"upCost\": 150"),
+            Upgrades, "upgrades[1].upCost", ["150 is below the first price 200", "expected a cap of at least beginCost"]
+        ),
+        new("NaN in a table",
+            f => f.Replace(Upgrades, "[[0, 0.05]]", "[[0, NaN]]"),
+            Upgrades, "upgrades[2].levelToRealValueDict[0][0]", ["not valid JSON", "'N' is an invalid start of a value"]
+        ),
+        new("unknown role upgrade",
+            f => f.Replace(Upgrades, "\"incomeUpgrade\": \"Income\"", "\"incomeUpgrade\": \"Incom\""),
+            Upgrades, "incomeUpgrade", ["unknown upgrade \"Incom\"", "expected one of"]
+        ),
+        new("gun fed by an unknown upgrade",
+            f => f.Replace(Guns, "\"id\": \"HoleGun\", \"fireRateUpgrade\": \"FireRate\"", "\"id\": \"HoleGun\", \"fireRateUpgrade\": \"Firerate\""),
+            Guns, "guns[0].fireRateUpgrade", ["unknown upgrade \"Firerate\"", "expected one of FireRate"]
+        ),
+        new("gun curve that is not a unit curve",
+            f => f.Replace(Curves, "[[0, 0], [0.5, 0.5], [1, 1]], \"domain\": \"Unit\"", "[[0, 0], [0.5, 0.5], [1, 1]]")
+                .Replace(Guns, "\"bulletSpeed\":  { \"curve\": \"linear01\",  \"curvePrecision\": 0.05, \"rangeMin\": 0, \"rangeMax\": 40, \"realMin\": 20,", "\"bulletSpeed\":  { \"curve\": \"easeInOut01\",  \"curvePrecision\": 0.05, \"rangeMin\": 0, \"rangeMax\": 40, \"realMin\": 20,"),
+            Guns, "guns[0].bulletSpeed.curve", ["the curve \"easeInOut01\" is not of domain Unit", "expected a curve sampled from 0 to 1"]
+        ),
+        new("gun with an empty level range",
+            f => f.Replace(Guns, "\"rangeMin\": 0, \"rangeMax\": 40, \"realMin\": 20,", "\"rangeMin\": 0, \"rangeMax\": 0, \"realMin\": 20,"),
+            Guns, "guns[0].bulletSpeed.rangeMax", ["equals rangeMin (0)", "expected a level range of some width"]
+        ),
+        new("gun that never fires",
+            f => f.Replace(Guns, "\"realMin\": 1.4, \"realMax\": 4", "\"realMin\": 0, \"realMax\": 4"),
+            Guns, "guns[0].fireRate.realMin", ["0 shots per second never fires", "expected a number above 0"]
+        ),
+        new("gun without bounce angles",
+            f => f.Replace(Guns, "\"bounceAngles\": [20]", "\"bounceAngles\": []"),
+            Guns, "guns[0].bounceAngles", ["is empty", "every shot draws one"]
+        ),
+        new("unknown bullet type",
+            f => f.Replace(Targets, "\"type\": \"Bullet17\"", "\"type\": \"Bullet18\""),
+            Targets, "targets[16].type", ["unknown value \"Bullet18\"", "expected one of Bullet1"]
+        ),
+        new("empty bullet-type catalogue",
+            f => f.Set(Targets, """{ "targets": [] }"""),
+            Targets, "targets", ["is empty", "expected one entry for each of the 17 bullet types"]
+        ),
+        new("bullet type listed twice",
+            f => f.Replace(Targets, "\"material\": \"canopy.17\" }", "\"material\": \"canopy.17\" },\n    { \"type\": \"Bullet8\", \"bulletLevel\": 8, \"material\": \"canopy.8\" }"),
+            Targets, "targets[17].type", ["Bullet8 is already listed at targets[7]", "expected each bullet type once"]
+        ),
+        new("bullet type left out",
+            f => f.Replace(Targets, "    { \"type\": \"Bullet9\",  \"bulletLevel\": 9,  \"material\": \"canopy.9\" },\n", ""),
+            Targets, "targets", ["has no entry for Bullet9", "expected one entry for each of the 17 bullet types"]
+        ),
+        new("bullet type with an unknown material",
+            f => f.Replace(Targets, "\"material\": \"canopy.3\"", "\"material\": \"canopy.33\""),
+            Targets, "targets[2].material", ["unknown material \"canopy.33\""]
+        ),
+        new("gun levels out of order",
+            f => f.Replace("tables/gun-levels.json", "{ \"targetExp\": 25,", "{ \"targetExp\": 12,"),
+            "tables/gun-levels.json", "levels[3].targetExp", ["12 does not come after 14", "expected thresholds in ascending order"]
+        ),
+        new("gun curve not starting at 0",
+            f => f.Replace("tables/gun-levels.json", "{ \"targetExp\": 0,", "{ \"targetExp\": 2,"),
+            "tables/gun-levels.json", "levels[0].targetExp", ["the first level begins at 2", "expected 0"]
+        ),
+        new("costume mount entry without points",
+            f => f.Replace(Costumes, "{ \"gunCount\": 1, \"points\": [{ \"at\": [-0.55, 0, 0.1] }, { \"at\": [0.55, 0, 0.1] }] }", "{ \"gunCount\": 1, \"points\": [] }"),
+            Costumes, "costumes[0].mounts[0].points", ["is empty: a gun would have no mount", "expected at least one mount point"]
+        ),
+        new("costume without mounts",
+            f => f.Set(Costumes, Regex.Replace(f.Text(Costumes), "\"mounts\": \\[.*?\n      \\]", "\"mounts\": []", RegexOptions.Singleline)),
+            Costumes, "costumes[0].mounts", ["is empty", "expected the mount points for at least one gun count"]
+        ),
+        new("costume with an unknown weapon",
+            f => f.Replace(Costumes, "\"weapon\": \"weapon.blaster\"", "\"weapon\": \"weapon.blastr\""),
+            Costumes, "costumes[0].weapon", ["unknown weapon \"weapon.blastr\"", "expected one of weapon.blaster"]
+        ),
+        new("bullet type without a mesh",
+            f => f.Replace(Costumes, "{ \"model\": \"bullet.ball\",   \"trail\": \"bullet.orange\" }", "{ \"model\": \"\",   \"trail\": \"bullet.orange\" }"),
+            Costumes, "bullets[0].types[1].model", ["the bullet type has no mesh", "expected the id of a model"]
+        ),
+        new("bullet type that leaves out its mesh",
+            f => f.Replace(Costumes, "{ \"model\": \"bullet.ball\",   \"trail\": \"bullet.orange\" }", "{ \"trail\": \"bullet.orange\" }"),
+            Costumes, "bullets[0].types[1].model", ["missing"]
+        ),
+        new("costume gun spread angle of 0",
+            f => f.Replace(Guns, "\"splash\": 1, \"splashAngle\": 3", "\"splash\": 1, \"splashAngle\": 0"),
+            Guns, "guns[1].splashAngle", ["0 is out of range for the spread of costume \"costume.default\"'s guns", "expected more than 0 degrees"]
+        ),
+        new("costume gun spread below 0",
+            f => f.Replace(Guns, "\"splash\": 1, \"splashAngle\": 3", "\"splash\": -1, \"splashAngle\": 3"),
+            Guns, "guns[1].splash", ["-1 is out of range", "expected 0 or more"]
+        ),
+        new("costume gun spread angle that is not a number",
+            f => f.Replace(Guns, "\"splash\": 1, \"splashAngle\": 3", "\"splash\": 1, \"splashAngle\": NaN"),
+            Guns, "guns[1].splashAngle", ["not valid JSON"]
         ),
         new("truncated JSON",
             f => f.Truncate(L1, after: "\"failTrigger\": { \"y\": [-3, -0.6], \"zExtra\": 3 }"),
@@ -192,6 +314,14 @@ public sealed class ContentValidatorTests
         new("empty file",
             f => f.Set(L3, ""),
             L3, "", ["the file is empty", "expected a complete JSON document"]
+        ),
+        new("too many decorations",
+            f => f.Replace(L3, "\"decor\": [", "\"decor\": [" + string.Concat(Enumerable.Repeat("{ \"template\": \"prop\", \"at\": [-8, 60], \"fields\": { \"model\": \"prop.tree\" } },", 1001))),
+            L3, "decor", ["holds 1012 entries", "expected at most 1000", "cannot run at frame rate"]
+        ),
+        new("too long",
+            f => f.Replace(L3, "\"bonusStart\": 260,", "\"bonusStart\": 9000,"),
+            L3, "bonusStart", ["units between the player's start and the bonus", "expected at most 3000"]
         ),
     ];
 

@@ -1,5 +1,7 @@
 using Maw.Game.Content;
 using Maw.Game.Content.Templates;
+using Maw.Game.Flow.Levels;
+using Maw.Game.Player.Templates;
 
 namespace Maw.Game.Tests.Content;
 
@@ -22,22 +24,21 @@ public sealed class ShippedContentTests
     [Fact]
     public void Placed_objects_read_as_template_fields_with_defaults_and_stand_on_the_players_road()
     {
-        var catalog = TemplateCatalog.CreateDefault();
         var level = ContentLoader.LoadAndValidate(ContentFiles.RepositoryFolder).Content.Level("level_02")!.Record;
 
-        var firstRamp = catalog.FieldsOf(level.Objects[0]);
-        var secondRamp = catalog.FieldsOf(level.Objects[3]);
-        Assert.Equal(2.5f, firstRamp.Number("targetY"));
-        Assert.Equal("pipe", firstRamp.Text("targetCurve"));
-        Assert.True(firstRamp.IsSet("rampOffset"));
-        Assert.False(secondRamp.IsSet("rampOffset"));
-        Assert.Equal(3f, secondRamp.Number("rampOffset"));
-        Assert.Equal("ramp", secondRamp.Text("material"));
-        Assert.Equal(RoadStyle.Platform, catalog.FieldsOf(level.Sections[3]).Enum<RoadStyle>("style"));
-        Assert.Equal(-0.6f, catalog.FieldsOf(level.Sections[1]).Object("failTrigger").Extent("y").To);
+        var firstRamp = FieldBinding.Bind<RampSettings>(level.Objects[0].Fields);
+        var secondRamp = FieldBinding.Bind<RampSettings>(level.Objects[3].Fields);
+        Assert.Equal(2.5f, firstRamp.TargetY);
+        Assert.Equal("pipe", firstRamp.TargetCurve);
+        Assert.True(level.Objects[0].Fields.ContainsKey("rampOffset"));
+        Assert.False(level.Objects[3].Fields.ContainsKey("rampOffset"));
+        Assert.Equal(3f, secondRamp.RampOffset);
+        Assert.Equal("ramp", secondRamp.Material);
+        Assert.Equal(RoadStyle.Platform, FieldBinding.Bind<RoadSettings>(level.Sections[3].Fields).Style);
+        Assert.Equal(-0.6f, FieldBinding.Bind<GapFields>(level.Sections[1].Fields).FailTrigger.Y.To);
 
         // The speed pad is written [0, 95]: it stands on the platform the first ramp leads to.
-        var profile = TrackProfile.Of(level, catalog);
+        var profile = TrackProfile.Of(level);
         Assert.Equal(new System.Numerics.Vector3(0, 2.5f, 95), profile.Resolve(level.Objects[1].At));
         Assert.Equal("pipe", profile.CurveAt(95));
         Assert.Equal(0f, profile.HeightAt(130));

@@ -7,6 +7,7 @@ using Maw.Game.Core.Managers.Bindings;
 using Maw.Game.Core.Variables;
 using Maw.Game.Flow;
 using Maw.Game.Flow.Levels;
+using Maw.Game.Progression;
 
 namespace Maw.Game.Tests.Flow;
 
@@ -31,6 +32,9 @@ internal sealed class FlowOptions
 
     public List<StubUpgrade> Upgrades { get; } = [];
 
+    /// <summary>When set, the real upgrade manager over these authored upgrades stands in for the stub.</summary>
+    public List<UpgradeData>? RealUpgrades { get; set; }
+
     public string? IncomeUpgradeName { get; set; }
 
     public Action<Node, SettingsManager>? Settings { get; set; }
@@ -51,7 +55,9 @@ internal sealed class FlowScene
             initializeInitialManagers =
             [
                 Template<GameManager>("Game", (_, m) => m.gameScore = TotalMoney),
-                Template<StubUpgradeManager>("Upgrades", (_, m) => m.Upgrades.AddRange(options.Upgrades)),
+                options.RealUpgrades is { } real
+                    ? Template<UpgradeManager>("Upgrades", (_, m) => m.upgradeList = real)
+                    : Template<StubUpgradeManager>("Upgrades", (_, m) => m.Upgrades.AddRange(options.Upgrades)),
                 Template<LevelManager>("Levels", (_, m) =>
                 {
                     m.levelList = Levels("main", options.MainCount);

@@ -5,6 +5,7 @@ using Maw.Game.Flow.Saves;
 
 namespace Maw.Game.Tests.Flow;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class SaveFileTests : FlowTest
 {
     private const string DefaultCore = """{"LevelNumber":0,"LevelIndex":0,"IsRandom":false,"HighDistance":0,"LevelEndCompleteCount":0,"Score":0}""";
@@ -173,6 +174,7 @@ public sealed class SaveFileTests : FlowTest
     {
         Files.WriteAllText(UpgradeFile, """{"UpgradeButtonSaveList":[{"Key":"Income","Value":1}]}""");
         var table = new Dictionary<string, int>();
+        var (fill, copy) = (UpgradeSaveHooks.FillButtonTable, UpgradeSaveHooks.CopyButtonTable);
         UpgradeSaveHooks.FillButtonTable = data =>
         {
             table.Clear();
@@ -203,8 +205,8 @@ public sealed class SaveFileTests : FlowTest
         }
         finally
         {
-            UpgradeSaveHooks.FillButtonTable = null;
-            UpgradeSaveHooks.CopyButtonTable = null;
+            UpgradeSaveHooks.FillButtonTable = fill;
+            UpgradeSaveHooks.CopyButtonTable = copy;
         }
     }
 }

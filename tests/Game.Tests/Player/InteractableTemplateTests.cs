@@ -91,7 +91,7 @@ public sealed class InteractableTemplateTests
         var placed = new PlacedObjectRecord { Template = template, At = new LevelPosition(at.X, at.Y, at.Z), Fields = Parse(fields) };
         Assert.True(PlayerTemplates.TryGet(template, out var factory));
 
-        var node = host.World.Instantiate(factory(new TemplateRequest(Catalog.FieldsOf(placed), refs)), at, Quaternion.Identity);
+        var node = host.World.Instantiate(factory(new TemplateRequest(placed.Fields, refs)), at, Quaternion.Identity);
         host.Step();
 
         check(node, refs);
@@ -109,7 +109,7 @@ public sealed class InteractableTemplateTests
             Y = 0f,
             Fields = Parse("""{ "failTrigger": { "y": [-3, -0.6] } }"""),
         };
-        var request = new TemplateRequest(Catalog.FieldsOf(section), new References()) { Section = section };
+        var request = new TemplateRequest(section.Fields, new References()) { Section = section };
 
         var node = host.World.Instantiate(PlayerTemplates.Factories["gap"](request));
         host.Step();
@@ -135,17 +135,17 @@ public sealed class InteractableTemplateTests
         foreach (var level in content.MainLevels)
         {
             var host = NewHost();
-            var profile = TrackProfile.Of(level.Record, Catalog);
+            var profile = TrackProfile.Of(level.Record);
             foreach (var section in level.Record.Sections.Where(s => PlayerTemplates.Factories.ContainsKey(s.Template)))
             {
-                var request = new TemplateRequest(Catalog.FieldsOf(section), refs) { Section = section };
+                var request = new TemplateRequest(section.Fields, refs) { Section = section };
                 host.World.Instantiate(PlayerTemplates.Factories[section.Template](request));
                 built++;
             }
 
             foreach (var placed in level.Record.Objects.Where(o => PlayerTemplates.Factories.ContainsKey(o.Template)))
             {
-                var request = new TemplateRequest(Catalog.FieldsOf(placed), refs);
+                var request = new TemplateRequest(placed.Fields, refs);
                 host.World.Instantiate(PlayerTemplates.Factories[placed.Template](request), profile.Resolve(placed.At), Quaternion.Identity);
                 built++;
             }

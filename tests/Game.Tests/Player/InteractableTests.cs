@@ -13,14 +13,15 @@ public sealed class InteractableTests
 {
     private static readonly CartesianGetter Pipe = new("pipe") { divisionFactor = 14f, multiplierFactor = 2f };
     private static readonly CartesianGetter Flat = new("flat") { multiplierFactor = 0f };
+    private static readonly ITemplateReferences Curves = TemplateReferences.WithCurves(("pipe", Pipe), ("flat", Flat));
 
     [Fact]
     public void A_ramp_jump_lands_on_the_raised_section_with_its_curve_and_a_drop_lands_back_with_its_own()
     {
         var scene = PlayerManagerScene.Boot(l => l.Road(-12f, 200f)
             .Road(26f, 70f, y: 2.5f)
-            .Add(new Vector3(0f, 0f, 20f), (w, p, at) => RampTemplate.Build(w, new RampSettings { TargetY = 2.5f, TargetCurve = Pipe }, p, at))
-            .Add(new Vector3(0f, 2.5f, 62f), (w, p, at) => DropTemplate.Build(w, new DropSettings { TargetY = 0f, Curve = Flat }, p, at)));
+            .Add(new Vector3(0f, 0f, 20f), (w, p, at) => RampTemplate.Build(w, new RampSettings { TargetY = 2.5f, TargetCurve = "pipe" }, Curves, p, at))
+            .Add(new Vector3(0f, 2.5f, 62f), (w, p, at) => DropTemplate.Build(w, new DropSettings { TargetY = 0f, Curve = "flat" }, Curves, p, at)));
         scene.Host.Step();
         var player = scene.Player;
         var start = player.swerveInputController[0].Cartesian;
@@ -59,8 +60,8 @@ public sealed class InteractableTests
     public void A_speed_zone_boosts_once_for_its_duration_and_an_override_zone_holds_the_speed_only_while_inside()
     {
         var scene = PlayerManagerScene.Boot(l => l.Road(-12f, 200f)
-            .Add(new Vector3(0f, 0f, 15f), (w, p, at) => SpeedZoneTemplate.Build(w, new SpeedZoneSettings { Power = 8f, Duration = 1.5f }, p, at))
-            .Add(new Vector3(0f, 0f, 80f), (w, p, at) => SpeedOverrideZoneTemplate.Build(w, new SpeedOverrideZoneSettings { SpeedValue = 4f, Width = 8f, Length = 6f }, p, at)));
+            .Add(new Vector3(0f, 0f, 15f), (w, p, at) => SpeedZoneTemplate.Build(w, new SpeedZoneSettings { Power = 8f, Duration = 1.5f }, TemplateReferences.None, p, at))
+            .Add(new Vector3(0f, 0f, 80f), (w, p, at) => SpeedOverrideZoneTemplate.Build(w, new SpeedOverrideZoneSettings { SpeedValue = 4f, Width = 8f, Length = 6f }, TemplateReferences.None, p, at)));
         scene.Host.Step();
         var player = scene.Player;
         var pad = scene.Level.Node.GetComponentInChildren<SpeedZoneInteractable>()!;
@@ -83,8 +84,8 @@ public sealed class InteractableTests
     public void A_ramp_jumps_only_at_its_first_entry_and_a_drop_drops_at_every_entry()
     {
         var scene = PlayerManagerScene.Boot(l => l.Road(-12f, 200f)
-            .Add(new Vector3(0f, 0f, 50f), (w, p, at) => RampTemplate.Build(w, new RampSettings { TargetY = 2.5f }, p, at))
-            .Add(new Vector3(0f, 0f, 80f), (w, p, at) => DropTemplate.Build(w, new DropSettings { TargetY = -1f }, p, at)));
+            .Add(new Vector3(0f, 0f, 50f), (w, p, at) => RampTemplate.Build(w, new RampSettings { TargetY = 2.5f }, TemplateReferences.None, p, at))
+            .Add(new Vector3(0f, 0f, 80f), (w, p, at) => DropTemplate.Build(w, new DropSettings { TargetY = -1f }, TemplateReferences.None, p, at)));
         scene.Host.Step();
         var player = scene.Player;
         var locomotion = player.unitManager!.unitLocomotion!;
@@ -109,7 +110,7 @@ public sealed class InteractableTests
     public void Once_the_level_finishes_an_override_zone_stops_listening_and_leaving_it_keeps_the_override()
     {
         var scene = PlayerManagerScene.Boot(l => l.Road(-12f, 200f)
-            .Add(new Vector3(0f, 0f, 50f), (w, p, at) => SpeedOverrideZoneTemplate.Build(w, new SpeedOverrideZoneSettings { SpeedValue = 5f }, p, at)));
+            .Add(new Vector3(0f, 0f, 50f), (w, p, at) => SpeedOverrideZoneTemplate.Build(w, new SpeedOverrideZoneSettings { SpeedValue = 5f }, TemplateReferences.None, p, at)));
         scene.Host.Step();
         var player = scene.Player;
         var locomotion = player.unitManager!.unitLocomotion!;

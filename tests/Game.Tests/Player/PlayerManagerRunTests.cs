@@ -139,7 +139,7 @@ public sealed class PlayerManagerRunTests
             .Gap(new GapSettings { ZFrom = 20f, ZTo = 30f, XFrom = -4f, XTo = -1f })
             .Road(30f, 400f, xFrom: -1f)
             .Gap(new GapSettings { ZFrom = 30f, ZTo = 400f, XFrom = -4f, XTo = -1f })
-            .Add(new Vector3(0f, 0f, 40f), (w, p, at) => SpeedOverrideZoneTemplate.Build(w, new SpeedOverrideZoneSettings { SpeedValue = 12f }, p, at)));
+            .Add(new Vector3(0f, 0f, 40f), (w, p, at) => SpeedOverrideZoneTemplate.Build(w, new SpeedOverrideZoneSettings { SpeedValue = 12f }, TemplateReferences.None, p, at)));
         scene.Host.Step();
         scene.Start();
         Swerve(scene, 0, 300);

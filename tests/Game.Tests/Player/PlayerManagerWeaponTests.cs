@@ -2,10 +2,11 @@ using Maw.Engine.Tweening;
 using System.Numerics;
 using Maw.Engine.Core;
 using Maw.Game.Core.GameStates;
-using Maw.Game.Player;
 using Maw.Game.Player.Templates;
 using Maw.Game.Player.Track;
 using Maw.Game.Player.Weapons;
+using Maw.Game.Player;
+using Maw.Game.Progression;
 
 namespace Maw.Game.Tests.Player;
 
@@ -25,9 +26,9 @@ public sealed class PlayerManagerWeaponTests
         Assert.All(holders, h => Assert.False(h.CanFire));
         Assert.Equal(guns, holders.Select(h => h.Gun));
 
-        player.UpgradeInGameValues(UpgradeType.BulletDamage, 2);
-        Assert.All(guns, g => Assert.Equal([(2, UpgradeType.BulletDamage)], g.Upgrades));
-        Assert.Equal([(UpgradeType.BulletDamage, 2)], hole.Upgrades);
+        player.UpgradeInGameValues(UpgradeType.BulletDamage, 0.5f);
+        Assert.All(guns, g => Assert.Equal([(0.5f, UpgradeType.BulletDamage)], g.Upgrades));
+        Assert.Equal([(UpgradeType.BulletDamage, 0.5f)], hole.Upgrades);
         scene.Host.Step();
     }
 
@@ -177,18 +178,18 @@ public sealed class PlayerManagerWeaponTests
 
         public int Stops { get; private set; }
 
-        public List<(int, UpgradeType)> Upgrades { get; } = [];
+        public List<(float, UpgradeType)> Upgrades { get; } = [];
 
         public void StopAnimations() => Stops++;
 
-        public void ApplyTemporaryUpgrade(int upgradeLevel, UpgradeType upgradeType) => Upgrades.Add((upgradeLevel, upgradeType));
+        public void ApplyTemporaryUpgrade(float upgradeLevel, UpgradeType upgradeType) => Upgrades.Add((upgradeLevel, upgradeType));
     }
 
     private sealed class FakeUpgradable : IInGameUpgradable
     {
-        public List<(UpgradeType, int)> Upgrades { get; } = [];
+        public List<(UpgradeType, float)> Upgrades { get; } = [];
 
-        public void ApplyTemporaryUpgrades(UpgradeType upgradeType, int upgradeLevel) => Upgrades.Add((upgradeType, upgradeLevel));
+        public void ApplyTemporaryUpgrades(UpgradeType upgradeType, float upgradeLevel) => Upgrades.Add((upgradeType, upgradeLevel));
     }
 
     private sealed class FakeWeaponHolder : Behaviour, IWeaponHolder

@@ -1,7 +1,7 @@
 namespace Maw.Game.Content.Model;
 
 /// <summary>The range a numeric content field must lie in; the loader reports a value outside it with this range.</summary>
-[AttributeUsage(AttributeTargets.Property, AllowMultiple = false)]
+[AttributeUsage(AttributeTargets.Property | AttributeTargets.Field, AllowMultiple = false)]
 public sealed class ContentRangeAttribute(double min, double max = double.PositiveInfinity) : Attribute
 {
     public double Min { get; } = min;

@@ -1,6 +1,6 @@
 namespace Maw.Game.Content.Model;
 
-/// <summary>content/game.json: which managers the game scene creates, the bindings, the level lists and the tables.</summary>
+/// <summary>content/game.json: which managers the game scene creates, the bindings, the level lists, the tables and the desktop controls.</summary>
 public sealed record GameRecord
 {
     public required ManagerGroupsRecord Managers { get; init; }
@@ -11,4 +11,7 @@ public sealed record GameRecord
     public required LevelListsRecord Levels { get; init; }
 
     public required TableFilesRecord Tables { get; init; }
+
+    /// <summary>Optional; its defaults when left out.</summary>
+    public ControlsRecord Controls { get; init; } = new();
 }

@@ -15,6 +15,21 @@ public sealed record TableFilesRecord
     /// <summary>The state cameras, their noise and the shake (read by the camera loader).</summary>
     public string? Cameras { get; init; }
 
+    /// <summary>The player's costumes, the gun models they carry and the bullets those fire.</summary>
+    public string? Costumes { get; init; }
+
     /// <summary>Interface texts, colours and layout (read by the interface; only its JSON is checked here).</summary>
     public string? Ui { get; init; }
+
+    /// <summary>The permanent upgrades the shop sells.</summary>
+    public string? Upgrades { get; init; }
+
+    /// <summary>The guns' settings.</summary>
+    public string? Guns { get; init; }
+
+    /// <summary>The bullet types: levels and materials.</summary>
+    public string? HandTargets { get; init; }
+
+    /// <summary>The gun-experience curve: thresholds and colours of the gun levels.</summary>
+    public string? GunLevels { get; init; }
 }

@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using Maw.Game.Content.Model;
 
 namespace Maw.Game.Content.Templates;
 
@@ -61,23 +60,4 @@ public sealed class TemplateCatalog
         var group = kind is TemplateKind.Mechanic or TemplateKind.Effect ? _components : _templates;
         return [.. group.Values.Where(t => t.Kind == kind).Select(t => t.Name).Order(StringComparer.Ordinal)];
     }
-
-    /// <summary>The fields of a section with the template's defaults behind them.</summary>
-    /// <exception cref="KeyNotFoundException">The section names no registered template.</exception>
-    public TemplateFields FieldsOf(SectionRecord section)
-    {
-        ArgumentNullException.ThrowIfNull(section);
-        return new TemplateFields(Find(section.Template).Fields, section.Fields);
-    }
-
-    /// <summary>The fields of a placed object with the template's defaults behind them.</summary>
-    /// <exception cref="KeyNotFoundException">The object names no registered template.</exception>
-    public TemplateFields FieldsOf(PlacedObjectRecord placed)
-    {
-        ArgumentNullException.ThrowIfNull(placed);
-        return new TemplateFields(Find(placed.Template).Fields, placed.Fields);
-    }
-
-    private TemplateDefinition Find(string name) =>
-        _templates.TryGetValue(name, out var definition) ? definition : throw new KeyNotFoundException($"No template named '{name}'.");
 }

@@ -2,6 +2,7 @@ using Maw.Game.Content.Json;
 using Maw.Game.Content.Model;
 using Maw.Game.Content.Templates;
 using static Maw.Game.Content.NumberRange;
+using Maw.Game.Player.Templates;
 
 namespace Maw.Game.Content.Validation;
 
@@ -14,6 +15,11 @@ internal sealed class LevelRules(LevelRecord level, TemplateCatalog catalog, Ref
 
     public void Check()
     {
+        if (!WithinSize())
+        {
+            return;
+        }
+
         if (string.IsNullOrWhiteSpace(level.Id))
         {
             errors.Add("id", "is empty; expected a short id such as \"L01\"");
@@ -69,6 +75,33 @@ internal sealed class LevelRules(LevelRecord level, TemplateCatalog catalog, Ref
         }
     }
 
+    /// <summary>The size bounds; a level past one is refused before its pieces are checked.</summary>
+    private bool WithinSize()
+    {
+        bool ok = Count("sections", level.Sections.Count, LevelSizeLimits.MaxSections);
+        ok &= Count("objects", level.Objects.Count, LevelSizeLimits.MaxObjects);
+        ok &= Count("decor", level.Decor.Count, LevelSizeLimits.MaxDecorations);
+        float length = level.BonusStart - level.Player.At.Z;
+        if (!(length <= LevelSizeLimits.MaxLength))
+        {
+            errors.Add("bonusStart", $"puts {Number(length)} units between the player's start and the bonus; expected at most {Number(LevelSizeLimits.MaxLength)}, or the level cannot run at frame rate");
+            ok = false;
+        }
+
+        return ok;
+    }
+
+    private bool Count(string path, int count, int max)
+    {
+        if (count <= max)
+        {
+            return true;
+        }
+
+        errors.Add(path, $"holds {count} entries; expected at most {max}, or the level cannot run at frame rate");
+        return false;
+    }
+
     private bool Section(SectionRecord section, string path)
     {
         if (!Template(section.Template, JsonPath.Property(path, "template"), TemplateKind.Section, out var definition))
@@ -85,7 +118,7 @@ internal sealed class LevelRules(LevelRecord level, TemplateCatalog catalog, Ref
 
         if (ok && section.Template == TemplateNames.Gap)
         {
-            var volume = catalog.FieldsOf(section).Object("failTrigger").Extent("y");
+            var volume = FieldBinding.Bind<GapFields>(section.Fields).FailTrigger.Y;
             if (volume.To >= section.Y)
             {
                 errors.Add(JsonPath.Property(path, "fields.failTrigger.y"),
@@ -145,7 +178,7 @@ internal sealed class LevelRules(LevelRecord level, TemplateCatalog catalog, Ref
         {
             TemplateNames.Ramp or TemplateNames.Drop or TemplateNames.ModeSwitcher => TrackLimits.RoadHalfWidth,
             TemplateNames.SpeedZone => 1.2f,
-            TemplateNames.SpeedOverrideZone => catalog.FieldsOf(placed).Number("width") * 0.5f,
+            TemplateNames.SpeedOverrideZone => FieldBinding.Bind<SpeedOverrideZoneSettings>(placed.Fields).Width * 0.5f,
             _ => null,
         };
         if (half is not float h)

@@ -153,7 +153,7 @@ internal static class TableRules
         }
     }
 
-    private static void Reference(ReferenceIndex references, ReferenceKind kind, string id, string path, ErrorSink errors)
+    internal static void Reference(ReferenceIndex references, ReferenceKind kind, string id, string path, ErrorSink errors)
     {
         if (references.Problem(kind, id) is { } problem)
         {
@@ -161,7 +161,7 @@ internal static class TableRules
         }
     }
 
-    private static void UniqueIds<T>(IReadOnlyList<T> items, Func<T, string> id, string path, ErrorSink errors, Func<int, string>? idPath = null)
+    internal static void UniqueIds<T>(IReadOnlyList<T> items, Func<T, string> id, string path, ErrorSink errors, Func<int, string>? idPath = null)
     {
         var seen = new Dictionary<string, int>(StringComparer.Ordinal);
         for (int i = 0; i < items.Count; i++)

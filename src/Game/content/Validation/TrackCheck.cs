@@ -2,6 +2,7 @@ using Maw.Game.Content.Json;
 using Maw.Game.Content.Model;
 using Maw.Game.Content.Templates;
 using static Maw.Game.Content.NumberRange;
+using Maw.Game.Flow.Levels;
 
 namespace Maw.Game.Content.Validation;
 
@@ -29,7 +30,7 @@ internal sealed class TrackCheck
         {
             var s = level.Sections[i];
             bool gap = s.Template == TemplateNames.Gap;
-            _pieces.Add(new Piece(i, gap, s.Z, s.X, s.Y, gap ? null : catalog.FieldsOf(s).Text("curve")));
+            _pieces.Add(new Piece(i, gap, s.Z, s.X, s.Y, gap ? null : FieldBinding.Bind<RoadSettings>(s.Fields).Curve));
         }
 
         for (int i = 0; i < level.Objects.Count; i++)
@@ -38,8 +39,8 @@ internal sealed class TrackCheck
             if (o.Template is TemplateNames.Ramp or TemplateNames.Drop)
             {
                 bool ramp = o.Template == TemplateNames.Ramp;
-                var fields = catalog.FieldsOf(o);
-                _changes.Add(new Change(i, ramp, o.At.Z, o.At.Y, fields.Number("targetY"), fields.Text(ramp ? "targetCurve" : "curve") ?? ""));
+                var (targetY, curve) = HeightChange.Of(o);
+                _changes.Add(new Change(i, ramp, o.At.Z, o.At.Y, targetY, curve ?? ""));
             }
         }
 

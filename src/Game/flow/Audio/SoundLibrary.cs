@@ -37,6 +37,7 @@ public sealed class SoundLibrary
     public const string UpgradePartial = "upgrade.partial";
     public const string CollectPositive = "collect.pos";
     public const string CollectNegative = "collect.neg";
+    public const string GunLevelUp = "gun.levelUp";
     public const string MusicMain = "music.main";
 
     /// <summary>Tempo of the soundtrack, beats per minute.</summary>
@@ -94,6 +95,14 @@ public sealed class SoundLibrary
             [
                 Notes(Waveform.Square, 0.08f, 0.14f, Envelope.Pluck(0.075f), 72, 76, 79) with { DutyCycle = 0.25f },
                 Notes(Waveform.Sine, 0.08f, 0.2f, Envelope.Pluck(0.078f), 72, 76, 79),
+            ],
+        });
+        Add(GunLevelUp, SfxClipData.SfxType.InGameSfx, HapticPresetType.Success, new SynthRecipe
+        {
+            Sequences =
+            [
+                Notes(Waveform.Square, 0.06f, 0.12f, Envelope.Pluck(0.1f), 72, 76, 79, 84) with { DutyCycle = 0.25f },
+                Notes(Waveform.Sine, 0.06f, 0.2f, Envelope.Pluck(0.12f), 84, 88, 91, 96),
             ],
         });
         Add(StarFill, SfxClipData.SfxType.InGameSfx, HapticPresetType.None, new SynthRecipe

@@ -6,7 +6,8 @@ namespace Maw.Game.Flow.Interface;
 /// <summary>
 /// The interface manager's template for the manager container. When cloned it takes its scene
 /// references from the scene's <see cref="InterfaceRoot"/> (built before the bootstrap runs); without
-/// one it starts with none, and construction logs the missing fader.
+/// one it starts with none, and construction logs the missing fader. The keys of its panels
+/// (<see cref="PanelKeys"/>) sit on the same node.
 /// </summary>
 public static class UIManagerTemplate
 {
@@ -22,6 +23,7 @@ public static class UIManagerTemplate
         {
             var node = new Node(world, Name);
             var manager = node.AddComponent<UIManager>();
+            node.AddComponent<PanelKeys>();
             manager.prefixLevelText = config.Texts.LevelPrefix;
             manager.gameScore = gameScore;
             manager.levelScore = levelScore;

@@ -21,6 +21,12 @@ public sealed class UiTexts
 
     public string TutorialHint { get; init; } = "HOLD & DRAG TO PLAY";
 
+    /// <summary>Under the tutorial hint once the last input came from the keyboard.</summary>
+    public string KeysHint { get; init; } = "OR HOLD  ← →  /  A D";
+
+    /// <summary>Under the tutorial hint once the last input came from a gamepad.</summary>
+    public string GamepadHint { get; init; } = "OR TILT THE STICK / D-PAD";
+
     public string SettingsTitle { get; init; } = "SETTINGS";
 
     public string SoundLabel { get; init; } = "SOUND";
@@ -30,6 +36,9 @@ public sealed class UiTexts
     public string HapticLabel { get; init; } = "VIBRATION";
 
     public string BackButton { get; init; } = "BACK";
+
+    /// <summary>Shown at the top while the data folder cannot be written.</summary>
+    public string SaveNotice { get; init; } = "PROGRESS WILL NOT BE SAVED";
 
     /// <summary>The game's name on the logo and loading screens.</summary>
     public string GameTitle { get; init; } = "MAW";

@@ -8,7 +8,8 @@ namespace Maw.Game.Flow.Interface;
 
 /// <summary>
 /// The group shown while a level waits for its first tap: it holds the upgrade buttons (added by the
-/// shop) and the tutorial hint, a pulsing "drag to steer" text over a hand sliding along a rail.
+/// shop) and the tutorial hint, a pulsing "drag to steer" text over a hand sliding along a rail, with the
+/// steering keys or gamepad controls between them once the player last used a keyboard or gamepad.
 /// </summary>
 internal static class UpgradeGroupTemplate
 {
@@ -20,9 +21,12 @@ internal static class UpgradeGroupTemplate
         refs.upgradeButtonParent = group;
 
         float textHeight = sizes.HintFont * 1.6f;
-        float height = textHeight + sizes.HandIcon + 24f;
+        float keysFont = sizes.HintFont * 0.75f;
+        float keysHeight = keysFont * 1.6f;
+        float height = textHeight + sizes.HandIcon + 24f + keysHeight;
         float width = Math.Max(sizes.HintTrack.X + sizes.HandIcon, sizes.HintFont * 16f);
-        var hint = Place(world, "TutorialHint", group, new Vector2(0.5f, sizes.HintY), Center, Vector2.Zero, new Vector2(width, height));
+        // The keys line grows the hint upwards, so the hand and its rail stay where they are without it.
+        var hint = Place(world, "TutorialHint", group, new Vector2(0.5f, sizes.HintY), Center, new Vector2(0f, keysHeight * 0.5f), new Vector2(width, height));
         refs.tutorialObj = hint;
 
         var textNode = Place(world, "HintText", hint, TopCenter, TopCenter, Vector2.Zero, new Vector2(width, textHeight));
@@ -33,6 +37,13 @@ internal static class UpgradeGroupTemplate
         Image(rail, sprites.Rounded(sizes.HintTrack.Y * 0.5f), colors.HintTrack);
         var hand = Place(world, "Hand", hint, BottomCenter, Center, new Vector2(0f, railY), new Vector2(sizes.HandIcon, sizes.HandIcon));
         Image(hand, sprites.Icon("hand"), colors.Hand);
+
+        var keysNode = Place(world, "KeysHint", hint, TopCenter, TopCenter, new Vector2(0f, -textHeight), new Vector2(width, keysHeight));
+        var keys = Label(keysNode, config.Texts.KeysHint, keysFont, colors.Text, TextAlignment.MiddleCenter, colors.TextOutline, sizes.Outline);
+        var controls = hint.AddComponent<ControlsHint>();
+        controls.label = keys;
+        controls.keyboardText = config.Texts.KeysHint;
+        controls.gamepadText = config.Texts.GamepadHint;
 
         var animator = hint.AddComponent<TutorialHintAnimator>();
         animator.hand = Rect(hand);

@@ -91,7 +91,7 @@ public sealed class LevelBuilder
         ArgumentNullException.ThrowIfNull(level);
         ArgumentException.ThrowIfNullOrEmpty(name);
         var record = level.Record;
-        var profile = TrackProfile.Of(record, _catalog);
+        var profile = TrackProfile.Of(record);
         return new Prefab(name, world => new Session(this, world, record, profile).Build(name));
     }
 
@@ -150,13 +150,14 @@ public sealed class LevelBuilder
 
         private void BuildSection(Node parent, SectionRecord section, int index)
         {
-            var fields = _catalog.FieldsOf(section);
             if (section.Template == TemplateNames.Gap)
             {
                 _spans.Add(new RoadSpan(section.Z.From, section.Z.To, section.X.From, section.X.To, section.Y, IsGap: true));
-                BuildGap(parent, section, fields, index);
+                BuildGap(parent, section, index);
                 return;
             }
+
+            var road = FieldBinding.Bind<RoadSettings>(section.Fields);
 
             _spans.Add(new RoadSpan(section.Z.From, section.Z.To, section.X.From, section.X.To, section.Y, IsGap: false));
             var node = new Node(world, Named("Road", index), parent) { Layer = Layers.Road };
@@ -165,10 +166,10 @@ public sealed class LevelBuilder
             box.Size = new Vector3(section.X.Length, ColliderDepth, section.Z.Length);
             box.Center = new Vector3(section.X.Middle, -ColliderDepth * 0.5f, section.Z.Middle);
 
-            var curve = Curve(fields.Text("curve"));
+            var curve = Curve(road.Curve);
             TrackVisuals.Tiles(world, node, curve, section.X.From, section.X.To, section.Z.From, section.Z.To,
-                _refs.MaterialOr(fields.Text("material")), _refs.MaterialOr(fields.Text("tileMaterial")));
-            if (fields.Enum<RoadStyle>("style") == RoadStyle.Platform)
+                _refs.MaterialOr(road.Material), _refs.MaterialOr(road.TileMaterial));
+            if (road.Style == RoadStyle.Platform)
             {
                 TrackVisuals.PlatformSides(world, node, curve, section.X.From, section.X.To, section.Z.From, section.Z.To, SlabDepth(section), _refs);
             }
@@ -179,9 +180,9 @@ public sealed class LevelBuilder
         }
 
         /// <summary>The gap's template (its Road-layer surface, fail volume, far-away switch-off and pit) under the track.</summary>
-        private void BuildGap(Node parent, SectionRecord section, TemplateFields fields, int index)
+        private void BuildGap(Node parent, SectionRecord section, int index)
         {
-            var gap = world.Instantiate(Factory(TemplateNames.Gap)(new TemplateRequest(fields, _refs) { Section = section }), parent);
+            var gap = world.Instantiate(Factory(TemplateNames.Gap)(new TemplateRequest(section.Fields, _refs) { Section = section }), parent);
             gap.Name = Named("Gap", index);
             var banks = new Node(world, Named("Gap Banks", index), parent);
             banks.Transform.LocalPosition = new Vector3(0f, section.Y, 0f);
@@ -194,25 +195,24 @@ public sealed class LevelBuilder
         /// </summary>
         private void BuildObject(Node parent, PlacedObjectRecord placed, int index)
         {
-            var fields = _catalog.FieldsOf(placed);
             bool changesHeight = placed.Template is TemplateNames.Ramp or TemplateNames.Drop;
             var at = SurfacePosition(placed.At, changesHeight);
-            var template = Factory(placed.Template)(new TemplateRequest(fields, _refs));
+            var template = Factory(placed.Template)(new TemplateRequest(placed.Fields, _refs));
             var node = world.Instantiate(template, at, Quat.Euler(0f, placed.Yaw, 0f), parent);
             node.Name = Named(placed.Template, index);
-            RecordZone(placed, fields, at);
+            RecordZone(placed, at);
             AddMotion(node, placed, "objects", index);
         }
 
         private void BuildProp(Node parent, PlacedObjectRecord placed, int index)
         {
-            var fields = _catalog.FieldsOf(placed);
+            var prop = FieldBinding.Bind<PropSettings>(placed.Fields);
             var at = placed.At.Y is null ? new Vector3(placed.At.X, GroundHeight(placed.At.X, placed.At.Z), placed.At.Z) : profile.Resolve(placed.At);
-            var node = new Node(world, Named(fields.Text("model") ?? placed.Template, index), parent);
+            var node = new Node(world, Named(prop.Model, index), parent);
             node.Transform.LocalPosition = at;
             node.Transform.LocalRotation = Quat.Euler(0f, placed.Yaw, 0f);
-            node.Transform.LocalScale = Vector3.One * fields.Number("scale");
-            if (fields.Text("model") is { } id && Content.Model(id) is { } model)
+            node.Transform.LocalScale = Vector3.One * prop.Scale;
+            if (Content.Model(prop.Model) is { } model)
             {
                 AddModel(node, model);
             }
@@ -265,7 +265,7 @@ public sealed class LevelBuilder
             }
         }
 
-        private void RecordZone(PlacedObjectRecord placed, TemplateFields fields, Vector3 at)
+        private void RecordZone(PlacedObjectRecord placed, Vector3 at)
         {
             switch (placed.Template)
             {
@@ -273,8 +273,9 @@ public sealed class LevelBuilder
                     _zones.Add(new RoadZone(at.Z - 1.5f, at.Z + 1.5f, at.X - 1.2f, at.X + 1.2f, profile.HeightAt(at.Z), RoadZoneKind.Boost));
                     break;
                 case TemplateNames.SpeedOverrideZone:
-                    float half = fields.Number("width") * 0.5f;
-                    _zones.Add(new RoadZone(at.Z, at.Z + fields.Number("length"), at.X - half, at.X + half, profile.HeightAt(at.Z), OverrideKind(fields.Number("speedValue"))));
+                    var zone = FieldBinding.Bind<SpeedOverrideZoneSettings>(placed.Fields);
+                    float half = zone.Width * 0.5f;
+                    _zones.Add(new RoadZone(at.Z, at.Z + zone.Length, at.X - half, at.X + half, profile.HeightAt(at.Z), OverrideKind(zone.SpeedValue)));
                     break;
                 default:
                     break;
@@ -303,7 +304,7 @@ public sealed class LevelBuilder
             {
                 if (section.Template == TemplateNames.Road && section.Z.Contains(z) && MathF.Abs(section.Y - y) <= TrackLimits.HeightTolerance)
                 {
-                    return Curve(_catalog.FieldsOf(section).Text("curve"));
+                    return Curve(FieldBinding.Bind<RoadSettings>(section.Fields).Curve);
                 }
             }
 
@@ -325,9 +326,9 @@ public sealed class LevelBuilder
                     continue;
                 }
 
-                var fields = _catalog.FieldsOf(section);
-                var curve = Curve(fields.Text("curve"));
-                bool platform = fields.Enum<RoadStyle>("style") == RoadStyle.Platform;
+                var road = FieldBinding.Bind<RoadSettings>(section.Fields);
+                var curve = Curve(road.Curve);
+                bool platform = road.Style == RoadStyle.Platform;
                 if (MathF.Abs(x) <= TrackLimits.RoadHalfWidth)
                 {
                     if (section.X.Contains(x))

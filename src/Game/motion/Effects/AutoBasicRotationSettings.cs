@@ -1,16 +1,20 @@
 using System.Numerics;
 using System.Text.Json;
 using Maw.Engine.Core;
+using Maw.Game.Content.Templates;
 
 namespace Maw.Game.Motion.Effects;
 
 /// <summary>Authored <see cref="AutoBasicRotation"/>: "rotateVector" (Euler degrees per second) and "rotateSpace" (Local or World).</summary>
+[Template(nameof(AutoBasicRotation), TemplateKind.Effect, "Spins the object at a constant rate.")]
 public sealed class AutoBasicRotationSettings : MotionSettings
 {
     private static readonly string[] Fields = ["type", "rotateVector", "rotateSpace"];
 
+    [Field("Degrees per second about each axis.", Required = true)]
     public Vector3 rotateVector;
 
+    [Field("About the object's own axes or the world's.")]
     public SpaceEnum rotateSpace = SpaceEnum.Local;
 
     public override string Type => nameof(AutoBasicRotation);

@@ -3,6 +3,8 @@ using Maw.Engine.Core;
 using Maw.Engine.Maths;
 using Maw.Engine.Tweening;
 using Maw.Engine.UI;
+using Maw.Game.Content.Templates;
+using Maw.Game.Content.Model;
 
 namespace Maw.Game.Motion.Effects;
 
@@ -14,19 +16,27 @@ namespace Maw.Game.Motion.Effects;
 /// </summary>
 public sealed class Effect
 {
+    [Field("What is animated.")]
     public EffectType myType = EffectType.Position;
 
     /// <summary>The end value: local position (anchored position x and y on a rectangle), local Euler degrees, or local scale.</summary>
+    [Field("End value: local position, Euler angles or scale.")]
     public Vector3 value;
 
     /// <summary>Seconds.</summary>
+    [Field("Seconds.")]
+    [ContentRange(0)]
     public float duration;
 
     /// <summary>Seconds before the tween starts (inside a sequence: after its place).</summary>
+    [Field("Seconds before it starts.")]
+    [ContentRange(0)]
     public float delay;
 
+    [Field("Easing.")]
     public Ease myEaseType = Ease.Linear;
 
+    [Field("Append: after everything before it; Join: with the last appended part.")]
     public SequenceType mySequenceType = SequenceType.Join;
 
     public SequenceType MySequenceType

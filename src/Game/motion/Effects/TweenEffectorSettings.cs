@@ -2,6 +2,7 @@ using System.Text.Json;
 using Maw.Engine.Core;
 using Maw.Engine.Maths;
 using Maw.Engine.UI;
+using Maw.Game.Content.Templates;
 
 namespace Maw.Game.Motion.Effects;
 
@@ -11,6 +12,7 @@ namespace Maw.Game.Motion.Effects;
 /// "isUIObj", and "target" / "targetRect" (node paths below the effector; empty for itself; the rectangle must be
 /// an interface node).
 /// </summary>
+[Template(nameof(TweenEffector), TemplateKind.Effect, "Plays a list of position, rotation and scale tweens as one sequence, once or in a loop.")]
 public sealed class TweenEffectorSettings : MotionSettings
 {
     private static readonly string[] Fields = ["type", "isUIObj", "target", "targetRect", "effectList", "canPlay", "isLoop"];
@@ -18,14 +20,18 @@ public sealed class TweenEffectorSettings : MotionSettings
 
     public bool isUIObj;
 
-    public string? target;
+    [Field("Path of the node it animates below the object; empty for the object itself.")]
+    public string? target = "";
 
     public string? targetRect;
 
+    [Field("The tweens, in order.", Required = true, MinCount = 1)]
     public List<Effect> effectList = [];
 
+    [Field("When false, playing only reports completion.")]
     public bool canPlay = true;
 
+    [Field("Restart whenever the sequence is over.")]
     public bool isLoop;
 
     public override string Type => nameof(TweenEffector);

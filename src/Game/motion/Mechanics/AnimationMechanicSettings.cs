@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Maw.Game.Content.Templates;
 
 namespace Maw.Game.Motion.Mechanics;
 
@@ -12,8 +13,10 @@ public abstract class AnimationMechanicSettings : MechanicSettings
     private static readonly string[] Fields = [.. BaseFields, "target", "animationStepDataList"];
     private static readonly string[] StepFields = ["localTarget", "duration", "delay", "coreEase"];
 
-    public string? target;
+    [Field("Path of the node it moves below the object (child names joined by '/'); empty for the object itself.")]
+    public string? target = "";
 
+    [Field("The steps, in order.", Required = true, MinCount = 1)]
     public List<AnimationStepData> animationStepDataList = [];
 
     /// <summary>Configures <paramref name="animator"/>; the steps are copied.</summary>

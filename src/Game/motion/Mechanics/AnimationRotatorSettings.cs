@@ -1,9 +1,11 @@
 using System.Text.Json;
 using Maw.Engine.Core;
+using Maw.Game.Content.Templates;
 
 namespace Maw.Game.Motion.Mechanics;
 
 /// <summary>Authored <see cref="AnimationRotator"/> (steps on the local rotation (Euler degrees)); see <see cref="AnimationMechanicSettings"/>.</summary>
+[Template(nameof(AnimationRotator), TemplateKind.Mechanic, "Plays a looping list of eased steps on the local rotation.")]
 public sealed class AnimationRotatorSettings : AnimationMechanicSettings
 {
     public override string Type => nameof(AnimationRotator);

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Maw.Game.Content.Templates;
 
 namespace Maw.Game.Motion.Mechanics;
 
@@ -8,10 +9,13 @@ public abstract class MechanicSettings : MotionSettings
     /// <summary>The JSON fields of <see cref="MechanicSettings"/> itself.</summary>
     internal static readonly string[] BaseFields = ["type", "updateType", "initType", "manageType"];
 
+    [Field("Which frame callback ticks it.")]
     public UpdateType updateType = UpdateType.Normal;
 
+    [Field("When it starts; Manually waits for gameplay to start it.")]
     public InitType initType = InitType.Create;
 
+    [Field("Ticked by its own driver or by the mechanics manager.")]
     public ManageType manageType = ManageType.Self;
 
     /// <summary>Copies the shared fields onto <paramref name="mechanic"/>.</summary>

@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Text.Json;
 using Maw.Engine.Core;
+using Maw.Game.Content.Templates;
+using Maw.Game.Content.Model;
 
 namespace Maw.Game.Motion.Mechanics;
 
@@ -10,16 +12,23 @@ namespace Maw.Game.Motion.Mechanics;
 /// "coreEaseType" (default Linear), "target" (a node path below the mover; empty for the mover itself), and
 /// the shared mechanic fields.
 /// </summary>
+[Template(nameof(Mover), TemplateKind.Mechanic, "Moves through offsets from its start at a constant speed, easing each leg.")]
 public sealed class MoverSettings : StandardMechanicSettings
 {
     private static readonly string[] Fields = [.. StandardFields, "vectors", "moveSpeed", "repeatType", "repeatCount"];
 
+    [Field("The waypoints, offsets from the start position.", Required = true, MinCount = 1)]
     public List<Vector3> vectors = [];
 
+    [Field("Units per second.")]
+    [ContentRange(0, MinExclusive = true)]
     public float moveSpeed = 1f;
 
+    [Field("What happens after the last waypoint.")]
     public RepeatType repeatType = RepeatType.Loop;
 
+    [Field("Cycles for Repeat.")]
+    [ContentRange(1)]
     public int repeatCount = 1;
 
     public override string Type => nameof(Mover);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Maw.Engine.Core;
+using Maw.Game.Content.Templates;
 
 namespace Maw.Game.Motion.Mechanics;
 
@@ -9,12 +10,16 @@ namespace Maw.Game.Motion.Mechanics;
 /// second, default 120), "coreEaseType", "target" (a node path below the rotator; empty for itself), and the
 /// shared mechanic fields.
 /// </summary>
+[Template(nameof(Rotator), TemplateKind.Mechanic, "Spins about an axis at a constant rate.")]
 public sealed class RotatorSettings : StandardMechanicSettings
 {
     private static readonly string[] Fields = [.. StandardFields, "axis", "rotateAngle"];
 
+    [Field("Axis of the spin; not zero.")]
+    [NonZeroVector]
     public Vector3 axis = Vector3.UnitY;
 
+    [Field("Degrees per second.")]
     public float rotateAngle = 120f;
 
     public override string Type => nameof(Rotator);

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Maw.Game.Content.Templates;
 
 namespace Maw.Game.Motion.Mechanics;
 
@@ -9,8 +10,10 @@ public abstract class StandardMechanicSettings : MechanicSettings
     internal static readonly string[] StandardFields = [.. BaseFields, "target", "coreEaseType"];
 
     /// <summary>A node path below the mechanic's node; empty for the node itself.</summary>
-    public string? target;
+    [Field("Path of the node it moves below the object (child names joined by '/'); empty for the object itself.")]
+    public string? target = "";
 
+    [Field("Easing of the movement.")]
     public CoreEaseType coreEaseType;
 
     /// <summary>Copies the shared fields onto <paramref name="mechanic"/>, resolving the target path below its node.</summary>

@@ -15,17 +15,19 @@ public static class DropTemplate
 
     public const float TriggerHeight = 2f;
 
-    public static Prefab Create(DropSettings settings)
+    public static Prefab Create(DropSettings settings, ITemplateReferences references)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        return new Prefab(TemplateNames.Drop, world => Build(world, settings));
+        ArgumentNullException.ThrowIfNull(references);
+        return new Prefab(TemplateNames.Drop, world => Build(world, settings, references));
     }
 
     /// <summary>The drop's unawakened tree at <paramref name="position"/> below <paramref name="parent"/>; awaken it after placing it.</summary>
-    public static Node Build(World world, DropSettings settings, Node? parent = null, Vector3 position = default)
+    public static Node Build(World world, DropSettings settings, ITemplateReferences references, Node? parent = null, Vector3 position = default)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(settings);
+        ArgumentNullException.ThrowIfNull(references);
         var root = new Node(world, "Drop", parent);
         root.Transform.LocalPosition = position;
         TemplateParts.TriggerBox(root, new Vector3(-Width / 2f, 0f, 0f), new Vector3(Width / 2f, TriggerHeight, TriggerDepth));
@@ -33,14 +35,7 @@ public static class DropTemplate
         var drop = root.AddComponent<DropInteractable>();
         drop.playerDetector = detector;
         drop.targetTransform = TemplateParts.PinnedTarget(world, "Target", root, Vector3.Zero, settings.TargetY);
-        drop.cartesianGetter = settings.Curve;
+        drop.cartesianGetter = references.CurveOrNone(settings.Curve);
         return root;
-    }
-
-    /// <summary>The settings from the fields "targetY" and "curve".</summary>
-    public static DropSettings Read(TemplateRequest request)
-    {
-        ArgumentNullException.ThrowIfNull(request);
-        return new DropSettings { TargetY = request.Fields.Number("targetY"), Curve = request.TrackCurve("curve") };
     }
 }

@@ -68,29 +68,6 @@ public static class GapTemplate
         return root;
     }
 
-    /// <summary>The settings from a gap section: its extents and height, and the fields "failTrigger", "farAwayDistance" and "pitMaterial".</summary>
-    /// <exception cref="ArgumentException">The request carries no section.</exception>
-    public static GapSettings Read(TemplateRequest request)
-    {
-        ArgumentNullException.ThrowIfNull(request);
-        var section = request.Section ?? throw new ArgumentException("A gap is built from a section.", nameof(request));
-        var fail = request.Fields.Object("failTrigger");
-        var y = fail.Extent("y");
-        return new GapSettings
-        {
-            ZFrom = section.Z.From,
-            ZTo = section.Z.To,
-            XFrom = section.X.From,
-            XTo = section.X.To,
-            Y = section.Y,
-            FailBottom = y.From,
-            FailTop = y.To,
-            ZExtra = fail.Number("zExtra"),
-            FarAwayDistance = request.Fields.Number("farAwayDistance"),
-            PitMaterial = request.Material("pitMaterial", TemplateMaterials.Pit),
-        };
-    }
-
     /// <summary>Alternating yellow and dark blocks, half a unit each, across the gap's width at local z.</summary>
     private static void AddStripes(World world, Node root, GapSettings settings, float width, float z)
     {
@@ -98,7 +75,7 @@ public static class GapTemplate
         float step = width / count;
         for (int i = 0; i < count; i++)
         {
-            var material = i % 2 == 0 ? settings.HazardMaterial : settings.HazardDarkMaterial;
+            var material = i % 2 == 0 ? TemplateMaterials.HazardYellow : TemplateMaterials.HazardBlack;
             float x = (-width / 2f) + ((i + 0.5f) * step);
             TemplateParts.Visual(world, "Stripe", root, MeshRef.Cube, material, new Vector3(x, 0.005f, z), new Vector3(step, 0.03f, 0.25f));
         }

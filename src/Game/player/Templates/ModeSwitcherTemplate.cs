@@ -2,7 +2,6 @@ using System.Numerics;
 using Maw.Engine.Core;
 using Maw.Engine.Loop;
 using Maw.Game.Content.Templates;
-using Maw.Game.Core.GameStates;
 using Maw.Game.Player.Interactables;
 
 namespace Maw.Game.Player.Templates;
@@ -35,12 +34,5 @@ public static class ModeSwitcherTemplate
         switcher.playerDetector = detector;
         switcher.targetGameState = settings.TargetGameState;
         return root;
-    }
-
-    /// <summary>The settings from the field "targetGameState".</summary>
-    public static ModeSwitcherSettings Read(TemplateRequest request)
-    {
-        ArgumentNullException.ThrowIfNull(request);
-        return new ModeSwitcherSettings { TargetGameState = request.Fields.Enum<GameState>("targetGameState") };
     }
 }

@@ -4,6 +4,7 @@ using Maw.Engine.Loop;
 using Maw.Engine.Physics;
 using Maw.Engine.Rendering;
 using Maw.Game.Input;
+using Maw.Game.Player.Costumes;
 using Maw.Game.Player.Units;
 
 namespace Maw.Game.Player.Templates;
@@ -11,7 +12,8 @@ namespace Maw.Game.Player.Templates;
 /// <summary>
 /// The player template. The root "Player" (layer "Player") carries a kinematic rigid body, the
 /// <see cref="PlayerManager"/> and the unit (<see cref="UnitManager"/>, <see cref="UnitLocomotion"/>, which moves the
-/// root). Below it: "Model", steered across the track by controller 0, with the body collider, the rolling body ball,
+/// root). Below it: "Model", steered across the track by controller 0, with the body collider, the costume (created by
+/// its <see cref="PlayerCostumeController"/> under "CostumeParent" at the first frame) or else a plain rolling ball,
 /// the gap-test point "Check", the arm anchors and the hole's disc in front; "CameraFollower", steered by controller 1
 /// within a narrower clamp; and "Gyro", steered by controller 2.
 /// </summary>
@@ -59,7 +61,7 @@ public static class PlayerTemplate
         var collider = model.AddComponent<SphereCollider>();
         collider.Radius = settings.ColliderRadius;
         collider.Center = new Vector3(0f, settings.BodyRadius, 0f);
-        var ball = BuildBall(world, model, settings);
+        var ball = settings.Costume is null ? BuildBall(world, model, settings) : null;
         var check = new Node(world, "Check", model);
         check.Transform.LocalPosition = new Vector3(0f, CheckHeight, 0f);
         var arms = new Node(world, "ArmOffset", model);
@@ -73,7 +75,7 @@ public static class PlayerTemplate
         var locomotion = root.AddComponent<UnitLocomotion>();
         locomotion.moveTransform = root.Transform;
         locomotion.checkTransform = check.Transform;
-        locomotion.rotationTransform = ball.Transform;
+        locomotion.rotationTransform = ball?.Transform;
         locomotion.jumpDuration = settings.JumpDuration;
         locomotion.dropDuration = settings.DropDuration;
         locomotion.bumpSettings = settings.Bump;
@@ -93,6 +95,14 @@ public static class PlayerTemplate
         left.Transform.LocalPosition = new Vector3(player.leftXPos, ArmAnchorHeight, 0f);
         right.Transform.LocalPosition = new Vector3(player.rightXPos, ArmAnchorHeight, 0f);
         player.weaponHolderBlueprint = settings.WeaponHolderBlueprint;
+
+        if (settings.Costume is not null)
+        {
+            var costume = new Node(world, "CostumeParent", model);
+            var wearer = costume.AddComponent<PlayerCostumeController>();
+            wearer.targetParent = costume.Transform;
+            wearer.playerData = settings.Costume;
+        }
 
         var steerModel = AddController(model, root, settings);
         steerModel.rotateObject = true;

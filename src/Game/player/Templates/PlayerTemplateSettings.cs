@@ -1,6 +1,7 @@
 using Maw.Engine.Core;
 using Maw.Engine.Rendering;
 using Maw.Game.Input;
+using Maw.Game.Player.Costumes;
 using Maw.Game.Player.Track;
 using Maw.Game.Player.Units;
 
@@ -44,6 +45,9 @@ public sealed record PlayerTemplateSettings
 
     /// <summary>Radius of the hole's disc in front of the body.</summary>
     public float HoleRadius { get; init; } = 0.75f;
+
+    /// <summary>Names the costume the player wears; without one the body is a plain rolling ball.</summary>
+    public PlayerData? Costume { get; init; }
 
     /// <summary>Created once per gun; none until the player has guns.</summary>
     public Prefab? WeaponHolderBlueprint { get; init; }

@@ -13,12 +13,12 @@ public static class PlayerTemplates
 {
     private static readonly Dictionary<string, PlayerTemplateFactory> Table = new(StringComparer.Ordinal)
     {
-        [TemplateNames.Gap] = static request => GapTemplate.Create(GapTemplate.Read(request)),
-        [TemplateNames.Ramp] = static request => RampTemplate.Create(RampTemplate.Read(request)),
-        [TemplateNames.Drop] = static request => DropTemplate.Create(DropTemplate.Read(request)),
-        [TemplateNames.SpeedZone] = static request => SpeedZoneTemplate.Create(SpeedZoneTemplate.Read(request)),
-        [TemplateNames.SpeedOverrideZone] = static request => SpeedOverrideZoneTemplate.Create(SpeedOverrideZoneTemplate.Read(request)),
-        [TemplateNames.ModeSwitcher] = static request => ModeSwitcherTemplate.Create(ModeSwitcherTemplate.Read(request)),
+        [TemplateNames.Gap] = static request => GapTemplate.Create(GapSettings.From(request)),
+        [TemplateNames.Ramp] = static request => RampTemplate.Create(request.Bind<RampSettings>(), request.References),
+        [TemplateNames.Drop] = static request => DropTemplate.Create(request.Bind<DropSettings>(), request.References),
+        [TemplateNames.SpeedZone] = static request => SpeedZoneTemplate.Create(request.Bind<SpeedZoneSettings>(), request.References),
+        [TemplateNames.SpeedOverrideZone] = static request => SpeedOverrideZoneTemplate.Create(request.Bind<SpeedOverrideZoneSettings>(), request.References),
+        [TemplateNames.ModeSwitcher] = static request => ModeSwitcherTemplate.Create(request.Bind<ModeSwitcherSettings>()),
     };
 
     /// <summary>Every factory by template name.</summary>

@@ -24,27 +24,30 @@ public static class RampTemplate
 
     public const float TriggerHeight = 2f;
 
-    public static Prefab Create(RampSettings settings)
+    public static Prefab Create(RampSettings settings, ITemplateReferences references)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        return new Prefab(TemplateNames.Ramp, world => Build(world, settings));
+        ArgumentNullException.ThrowIfNull(references);
+        return new Prefab(TemplateNames.Ramp, world => Build(world, settings, references));
     }
 
     /// <summary>The ramp's unawakened tree at <paramref name="position"/> below <paramref name="parent"/>; awaken it after placing it.</summary>
-    public static Node Build(World world, RampSettings settings, Node? parent = null, Vector3 position = default)
+    /// <exception cref="KeyNotFoundException">The target curve's id names no known curve.</exception>
+    public static Node Build(World world, RampSettings settings, ITemplateReferences references, Node? parent = null, Vector3 position = default)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(settings);
+        ArgumentNullException.ThrowIfNull(references);
         var root = new Node(world, "Ramp", parent);
         root.Transform.LocalPosition = position;
         TemplateParts.TriggerBox(root, new Vector3(-Width / 2f, 0f, 0f), new Vector3(Width / 2f, TriggerHeight, TriggerDepth));
         var detector = root.AddComponent<PlayerDetector>();
-        TemplateParts.Visual(world, "Wedge", root, MeshRef.Wedge, settings.Material, new Vector3(0f, Height / 2f, Length / 2f), new Vector3(Width, Height, Length));
+        TemplateParts.Visual(world, "Wedge", root, MeshRef.Wedge, references.MaterialOr(settings.Material, TemplateMaterials.Ramp), new Vector3(0f, Height / 2f, Length / 2f), new Vector3(Width, Height, Length));
         float slope = -MathF.Atan2(Height, Length) * (180f / MathF.PI);
         for (int i = 1; i <= 2; i++)
         {
             float z = Length * i / 3f;
-            TemplateParts.Visual(world, "Chevron", root, MeshRef.Cube, settings.ChevronMaterial,
+            TemplateParts.Visual(world, "Chevron", root, MeshRef.Cube, TemplateMaterials.RampChevron,
                 new Vector3(0f, (Height * z / Length) + 0.01f, z), new Vector3(Width * 0.8f, 0.02f, 0.25f), new Vector3(slope, 0f, 0f));
         }
 
@@ -53,22 +56,7 @@ public static class RampTemplate
         ramp.targetTransform = TemplateParts.PinnedTarget(world, "Target", root, new Vector3(0f, 0f, Length), settings.TargetY);
         ramp.rampOffset = settings.RampOffset;
         ramp.changeCamera = settings.ChangeCamera;
-        ramp.targetCartesianGetter = settings.TargetCurve;
+        ramp.targetCartesianGetter = references.CurveOrNone(settings.TargetCurve);
         return root;
-    }
-
-    /// <summary>The settings from the fields "targetY", "targetCurve", "rampOffset", "changeCamera" and "material".</summary>
-    public static RampSettings Read(TemplateRequest request)
-    {
-        ArgumentNullException.ThrowIfNull(request);
-        var f = request.Fields;
-        return new RampSettings
-        {
-            TargetY = f.Number("targetY"),
-            TargetCurve = request.TrackCurve("targetCurve"),
-            RampOffset = f.Number("rampOffset"),
-            ChangeCamera = f.Bool("changeCamera"),
-            Material = request.Material("material", TemplateMaterials.Ramp),
-        };
     }
 }

@@ -16,28 +16,30 @@ public static class SpeedZoneTemplate
 
     public const float TriggerHeight = 2f;
 
-    public static Prefab Create(SpeedZoneSettings settings)
+    public static Prefab Create(SpeedZoneSettings settings, ITemplateReferences references)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        return new Prefab(TemplateNames.SpeedZone, world => Build(world, settings));
+        ArgumentNullException.ThrowIfNull(references);
+        return new Prefab(TemplateNames.SpeedZone, world => Build(world, settings, references));
     }
 
     /// <summary>The pad's unawakened tree at <paramref name="position"/> below <paramref name="parent"/>.</summary>
-    public static Node Build(World world, SpeedZoneSettings settings, Node? parent = null, Vector3 position = default)
+    public static Node Build(World world, SpeedZoneSettings settings, ITemplateReferences references, Node? parent = null, Vector3 position = default)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(settings);
+        ArgumentNullException.ThrowIfNull(references);
         var root = new Node(world, "SpeedZone", parent);
         root.Transform.LocalPosition = position;
         TemplateParts.TriggerBox(root, new Vector3(-Width / 2f, 0f, -Length / 2f), new Vector3(Width / 2f, TriggerHeight, Length / 2f));
         var detector = root.AddComponent<PlayerDetector>();
-        TemplateParts.Visual(world, "Pad", root, MeshRef.Cube, settings.Material, new Vector3(0f, 0.02f, 0f), new Vector3(Width, 0.04f, Length));
+        TemplateParts.Visual(world, "Pad", root, MeshRef.Cube, references.MaterialOr(settings.Material, TemplateMaterials.SpeedPad), new Vector3(0f, 0.02f, 0f), new Vector3(Width, 0.04f, Length));
         const float arm = 26.57f;
         for (int i = 0; i < 3; i++)
         {
             float z = -0.9f + (0.9f * i);
-            TemplateParts.Visual(world, "ChevronL", root, MeshRef.Cube, settings.ChevronMaterial, new Vector3(-0.3f, 0.05f, z - 0.15f), new Vector3(0.67f, 0.02f, 0.14f), new Vector3(0f, -arm, 0f));
-            TemplateParts.Visual(world, "ChevronR", root, MeshRef.Cube, settings.ChevronMaterial, new Vector3(0.3f, 0.05f, z - 0.15f), new Vector3(0.67f, 0.02f, 0.14f), new Vector3(0f, arm, 0f));
+            TemplateParts.Visual(world, "ChevronL", root, MeshRef.Cube, TemplateMaterials.SpeedPadChevron, new Vector3(-0.3f, 0.05f, z - 0.15f), new Vector3(0.67f, 0.02f, 0.14f), new Vector3(0f, -arm, 0f));
+            TemplateParts.Visual(world, "ChevronR", root, MeshRef.Cube, TemplateMaterials.SpeedPadChevron, new Vector3(0.3f, 0.05f, z - 0.15f), new Vector3(0.67f, 0.02f, 0.14f), new Vector3(0f, arm, 0f));
         }
 
         var zone = root.AddComponent<SpeedZoneInteractable>();
@@ -45,17 +47,5 @@ public static class SpeedZoneTemplate
         zone.power = settings.Power;
         zone.duration = settings.Duration;
         return root;
-    }
-
-    /// <summary>The settings from the fields "power", "duration" and "material".</summary>
-    public static SpeedZoneSettings Read(TemplateRequest request)
-    {
-        ArgumentNullException.ThrowIfNull(request);
-        return new SpeedZoneSettings
-        {
-            Power = request.Fields.Number("power"),
-            Duration = request.Fields.Number("duration"),
-            Material = request.Material("material", TemplateMaterials.SpeedPad),
-        };
     }
 }

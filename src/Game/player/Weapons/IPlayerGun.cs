@@ -1,3 +1,5 @@
+using Maw.Game.Progression;
+
 namespace Maw.Game.Player.Weapons;
 
 /// <summary>What the player root needs of one of the costume's guns.</summary>
@@ -9,6 +11,6 @@ public interface IPlayerGun
     /// <summary>Stops the gun's firing animations.</summary>
     void StopAnimations();
 
-    /// <summary>Applies an in-run upgrade of <paramref name="upgradeType"/> by <paramref name="upgradeLevel"/> levels to the gun's own settings copy.</summary>
-    void ApplyTemporaryUpgrade(int upgradeLevel, UpgradeType upgradeType);
+    /// <summary>Applies an in-run upgrade of <paramref name="upgradeType"/> by <paramref name="upgradeLevel"/> levels (fractional) to the gun's own settings copy.</summary>
+    void ApplyTemporaryUpgrade(float upgradeLevel, UpgradeType upgradeType);
 }

@@ -1,4 +1,4 @@
-namespace Maw.Game.Player.Weapons;
+namespace Maw.Game.Progression;
 
 /// <summary>The gun properties that doors and upgrades change. The numbers are stored in level data.</summary>
 public enum UpgradeType
