@@ -38,6 +38,36 @@ public sealed class PlayerScreensWindowTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// Across the middle of the road ahead of the ball the shading changes smoothly: a blob shadow clipped by the
+    /// curved road used to cut a grey band with sharp edges there.
+    /// </summary>
+    [WindowFact]
+    public void The_road_ahead_of_the_ball_has_no_grey_band()
+    {
+        string shot = Path.Combine(_folder, "start.png");
+        var run = MawProcess.Run(["--skip-intro", "--frames", "40", "--screenshot", shot, "--seed", "1", "--data-dir", _folder], underXServer: true);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var image = PngImage.Load(shot);
+        var camera = GameLayout.Shipped.Camera;
+        foreach (float z in new[] { 5f, 9f, 11f })
+        {
+            Assert.True(camera.Project(new System.Numerics.Vector3(-1f, 0.05f, z), image.Width, image.Height, out var left, out _));
+            Assert.True(camera.Project(new System.Numerics.Vector3(1f, 0.05f, z), image.Width, image.Height, out var right, out _));
+            int y = (int)((left.Y + right.Y) * 0.5f);
+            int worst = 0;
+            for (int x = (int)left.X; x < (int)right.X; x++)
+            {
+                var a = image[x, y];
+                var b = image[x + 1, y];
+                worst = Math.Max(worst, Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B));
+            }
+
+            Assert.True(worst < 24, $"a sharp edge across the road at z {z} (row {y}): a step of {worst} between neighbouring pixels");
+        }
+    }
+
     /// <summary>A copy of the build with one broken level file opens on the error screen, which lists the validator's first message.</summary>
     [WindowFact]
     public void Invalid_content_opens_the_error_screen_with_the_validators_message()
@@ -63,9 +93,12 @@ public sealed class PlayerScreensWindowTests : IDisposable
         Assert.True(backdrop.R < 60 && backdrop.G < 60 && backdrop.B > 45, $"the dark backdrop should cover the level, got {backdrop}");
     }
 
-    /// <summary>xdotool's click sends the press and the release back to back, so both fall in one frame; the gear must still open the settings.</summary>
+    /// <summary>
+    /// The F3 overlay leaves the HUD's buttons uncovered; xdotool's click sends the press and the release back to
+    /// back, so both fall in one frame, and the gear must still open the settings.
+    /// </summary>
     [WindowFact(NeedsXdotool = true)]
-    public void A_click_whose_press_and_release_fall_in_one_frame_opens_the_settings()
+    public void The_f3_overlay_leaves_the_buttons_free_and_a_click_within_one_frame_opens_the_settings()
     {
         var layout = GameLayout.Shipped;
         var gear = layout["SettingsButton"];
@@ -76,6 +109,8 @@ public sealed class PlayerScreensWindowTests : IDisposable
             wid=$(timeout 30 xdotool search --sync --onlyvisible --name '^Maw$' | head -n 1)
             sleep 1.5
             xdotool windowfocus --sync "$wid" || true
+            xdotool key F3; sleep 0.5
+            xdotool key F12; sleep 0.6
             xdotool mousemove --window "$wid" {{gear.CenterX}} {{gear.CenterY}}; sleep 0.3
             xdotool click 1; sleep 0.8
             xdotool key F12; sleep 0.6
@@ -87,9 +122,19 @@ public sealed class PlayerScreensWindowTests : IDisposable
         var run = MawProcess.RunScript(script, underXServer: true, timeout: TimeSpan.FromSeconds(90));
 
         Assert.True(run.ExitCode == 0 && run.Output.Contains("exit 0", StringComparison.Ordinal), run.ToString());
-        string shot = Assert.Single(Directory.GetFiles(_folder, "screenshot-*.png"));
+        string[] shots = [.. Directory.GetFiles(_folder, "screenshot-*.png").Order(StringComparer.Ordinal)];
+        Assert.True(shots.Length == 2, "two screenshots expected\n" + run);
+        var overlay = PngImage.Load(shots[0]);
+        foreach (var button in new[] { gear, layout["HapticButton"] })
+        {
+            var face = overlay[button.X + 6, button.CenterY];
+            Assert.True(IsWhite(face), $"the button at {button} should stay uncovered with F3 on, got {face}");
+        }
+
+        var box = overlay[20, (int)(overlay.Height * 0.3f) + 40];
+        Assert.True(box.R < 90 && box.G < 90 && box.B < 90, $"the F3 overlay's dark box expected over the road, got {box}");
         var card = layout["Card"];
-        var inCard = PngImage.Load(shot)[card.X + 12, card.CenterY];
+        var inCard = PngImage.Load(shots[1])[card.X + 12, card.CenterY];
         Assert.True(IsWhite(inCard), $"the settings panel's white card expected after the click, got {inCard}");
     }
 

@@ -9,6 +9,7 @@ using Maw.Game.Core.Helpers;
 using Maw.Game.Flow;
 using Maw.Game.Flow.Interface;
 using Maw.Game.Flow.Levels;
+using Maw.Game.Hole;
 using Maw.Game.Player;
 
 namespace Maw.Game.Autoplay;
@@ -182,14 +183,11 @@ public sealed class AutoplayRun
         return Summary;
     }
 
-    /// <summary>A level is being played: started, no outcome yet.</summary>
-    private bool IsPlaying => _level is not null && !_done && _startedAt >= 0;
-
     /// <summary>
     /// For a host that steps the world itself (the window): call once after every frame. Plays on from level to
     /// level as <see cref="Run"/> does, tapping the result panel's button like a player, and writes one line per
-    /// level; stops at the stand-in level of invalid content. After <paramref name="levels"/> levels the last
-    /// result panel is left for the player.
+    /// level; after <paramref name="levels"/> levels it leaves the last result panel up. Stops at the stand-in level
+    /// of invalid content.
     /// </summary>
     public void AfterFrame(int levels = int.MaxValue)
     {
@@ -206,6 +204,9 @@ public sealed class AutoplayRun
         _frames++;
         Observe(levels);
     }
+
+    /// <summary>A level is being played: started, no outcome yet.</summary>
+    private bool IsPlaying => _level is not null && !_done && _startedAt >= 0;
 
     private void Observe(int levels)
     {
@@ -321,7 +322,12 @@ public sealed class AutoplayRun
             _startedAt < 0 ? 0 : Math.Round(_doneAt - _startedAt, 3),
             present ? MathF.Round(player!.CurrentDistance - start, 2) : 0f,
             present && player!.IsFall ? 1 : 0,
-            _world.CallbackExceptionCount + _caught - _exceptionsAtLoad);
+            _world.CallbackExceptionCount + _caught - _exceptionsAtLoad)
+        {
+            BulletsSwallowed = present && player!.holeShootController is HoleShootController { hole: { } hole } ? hole.EatCount : 0,
+            GunLevel = SessionStatic.GunLevel + 1,
+            ArmsLaunched = present && player!.holeShootController is HoleShootController shooter ? shooter.Launches : 0,
+        };
         _results.Add(result);
         var clock = _world.Platform.MonotonicClock;
         double collectionStart = clock.Seconds;
@@ -404,6 +410,9 @@ public sealed class AutoplayRun
         w.WriteNumber("distance", r.Distance);
         w.WriteNumber("falls", r.Falls);
         w.WriteNumber("exceptions", r.Exceptions);
+        w.WriteNumber("bulletsSwallowed", r.BulletsSwallowed);
+        w.WriteNumber("gunLevel", r.GunLevel);
+        w.WriteNumber("armsLaunched", r.ArmsLaunched);
     });
 
     private static string SummaryLine(AutoplaySummary s) => Json(w =>
