@@ -34,7 +34,8 @@ namespace Maw.Game.Dev;
 /// </summary>
 /// <remarks>
 /// It needs valid content (the costume and gun tables); without it the scene shows why and builds no player. The
-/// game manager is there because costumes build their guns only in a scene that has one.
+/// game manager is there because costumes build their guns only in a scene that has one; the audio manager plays the
+/// shots and hits.
 /// </remarks>
 public static class DevGunsScene
 {
@@ -84,7 +85,7 @@ public static class DevGunsScene
 
         var container = new ManagerContainer("dev.guns.managers")
         {
-            initializeInitialManagers = [ManagerTemplates.Game(new FloatVariable("dev.money")), ManagerTemplates.Input()],
+            initializeInitialManagers = [ManagerTemplates.Game(new FloatVariable("dev.money")), AudioManagerTemplate.Create(), ManagerTemplates.Input()],
             initializeSecondaryManagers =
             [
                 CameraTemplates.CameraConstructor(CameraTemplates.StateDrivenCameraManager(CameraSettings.Default)),

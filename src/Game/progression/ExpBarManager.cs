@@ -3,6 +3,7 @@ using Maw.Engine.Core;
 using Maw.Engine.Maths;
 using Maw.Engine.UI;
 using Maw.Game.Analytics;
+using Maw.Game.Core.GameStates;
 using Maw.Game.Core.Helpers;
 using Maw.Game.Core.Managers;
 using Maw.Game.Core.Reactive;
@@ -174,7 +175,11 @@ public sealed class ExpBarManager : ManagerBase
         SyncTotalExp();
     }
 
-    /// <summary>A new level: the bar shows again and the in-level experience is 0; the displayed value glides there.</summary>
+    /// <summary>
+    /// A new level: the bar shows again and the in-level experience is 0; the displayed value glides there. The session's
+    /// gun level follows the bar's, so a level that starts above the first (the shop's experience) offers that level's
+    /// bullets from the start.
+    /// </summary>
     public void ResetInGameExp()
     {
         systemParent?.SetActive(true);
@@ -184,6 +189,7 @@ public sealed class ExpBarManager : ManagerBase
         SyncLevel();
         SyncMinMax();
         SyncUI();
+        SessionStatic.GunLevel = Math.Max(0, CurrentLevel - 1);
         _systemOff = false;
     }
 

@@ -267,6 +267,10 @@ public sealed class ContentValidatorTests
             f => f.Replace("tables/gun-levels.json", "{ \"targetExp\": 25,", "{ \"targetExp\": 12,"),
             "tables/gun-levels.json", "levels[3].targetExp", ["12 does not come after 14", "expected thresholds in ascending order"]
         ),
+        new("gun levels out of step with the bullet types",
+            f => f.Replace("tables/gun-levels.json", ",\n    { \"targetExp\": 610, \"sliderColor\": \"bullet.17\", \"gunBlueprint\": \"handgun.blaster\" }", ""),
+            "tables/gun-levels.json", "levels", ["has 16 levels", "expected 17, one per bullet type"]
+        ),
         new("gun curve not starting at 0",
             f => f.Replace("tables/gun-levels.json", "{ \"targetExp\": 0,", "{ \"targetExp\": 2,"),
             "tables/gun-levels.json", "levels[0].targetExp", ["the first level begins at 2", "expected 0"]

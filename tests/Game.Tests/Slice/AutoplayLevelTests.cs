@@ -6,6 +6,7 @@ using Maw.Game.Flow.Levels;
 namespace Maw.Game.Tests.Slice;
 
 /// <summary>The shipped slice levels, played end to end by the autoplayer through the whole game.</summary>
+[Collection(SteadyAllocationCollection.Name)]
 public sealed class AutoplayLevelTests
 {
     [Theory]
