@@ -153,6 +153,7 @@ public static class GameComposition
         progression.GunExperience is { } curve
             ? [ExpBarTemplate.Create(ui, curve, progression.GunExperienceUpgrade, progression.GunExperienceBlendSpeed)]
             : [];
+
     /// <summary>The steering finger's speed and stick dead zone from game.json's controls; the finger keeps its defaults without valid content.</summary>
     private static void ApplyControls(World world, GameContent content)
     {

@@ -52,7 +52,7 @@ public sealed class ControlsWindowTests : IDisposable
         string script = $$"""
             set -u
             shot() { xdotool key F12; sleep 0.6; }
-            timeout 100 "${MAW[@]}" --skip-intro --autoplay --level main/L01 --seed 1 --data-dir "{{_folder}}" &
+            timeout 100 "${MAW[@]}" --skip-intro --autoplay --levels 1 --level main/L01 --seed 1 --data-dir "{{_folder}}" &
             pid=$!
             wid=$(timeout 30 xdotool search --sync --onlyvisible --name '^Maw$' | head -n 1)
             xdotool windowfocus --sync "$wid" || true

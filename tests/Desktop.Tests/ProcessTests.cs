@@ -113,7 +113,16 @@ public class ProcessTests
         }
     }
 
-    private static void CopyBuild(string from, string to)
+    [Fact]
+    public void A_display_that_cannot_be_opened_ends_the_run_with_exit_1_and_says_which()
+    {
+        var run = MawProcess.Run(["--frames", "1", "--data-dir", Path.Combine(Path.GetTempPath(), "maw-nodisplay")], environment: new Dictionary<string, string> { ["DISPLAY"] = ":987", ["WAYLAND_DISPLAY"] = "" });
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.Contains("maw: the display ':987' cannot be opened", run.Error, StringComparison.Ordinal);
+    }
+
+    internal static void CopyBuild(string from, string to)
     {
         Directory.CreateDirectory(to);
         foreach (string file in Directory.GetFiles(from))

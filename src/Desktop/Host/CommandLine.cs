@@ -29,7 +29,8 @@ public static class CommandLine
           --level ID             play one level, e.g. main/L02, or a development scene, e.g. dev/movement
           --autoplay             let the autoplayer steer (in the window, or headless with --levels)
           --autoplay-mistakes    autoplay, but steer into the first gap (implies --autoplay)
-          --levels N             with --headless --autoplay: play N levels in a row, one JSON line each
+          --levels N             with --autoplay: play N levels in a row, one JSON line each (in the window the
+                                 last result panel then waits for the player)
           --seed S               seed the random generator with the integer S
           --demo                 show the renderer's demo scene instead of the game
           --demo-primitives N    scatter N extra primitives over the demo track (renderer load test; implies --demo)
@@ -168,9 +169,9 @@ public static class CommandLine
             return Fail("--screenshot needs a window: it cannot be combined with --headless");
         }
 
-        if (options.AutoplayLevels is not null && !(options.Headless && options.Autoplay))
+        if (options.AutoplayLevels is not null && !options.Autoplay)
         {
-            return Fail("--levels counts the levels a headless autoplay run plays: use it with --headless --autoplay");
+            return Fail("--levels counts the levels the autoplayer plays: use it with --autoplay");
         }
 
         if (options.ValidateContent && seen.Count > 1)

@@ -40,7 +40,7 @@ public sealed record DesktopOptions
     /// <summary>The autoplayer steers into the first gap (--autoplay-mistakes).</summary>
     public bool AutoplayMistakes { get; init; }
 
-    /// <summary>Levels a headless autoplay run plays (--levels).</summary>
+    /// <summary>Levels an autoplay run plays (--levels); in the window, unbounded when absent.</summary>
     public int? AutoplayLevels { get; init; }
 
     public bool Help { get; init; }

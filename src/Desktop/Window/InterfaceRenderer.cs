@@ -222,7 +222,8 @@ internal sealed class InterfaceRenderer
             text.Bold,
             Colors.ToRaylib(tint),
             text.OutlineWidth * scale,
-            Colors.ToRaylib(outlineTint));
+            Colors.ToRaylib(outlineTint),
+            shrinkToFit: true);
     }
 
     private static void BeginClip(Rectangle box)

@@ -8,6 +8,9 @@ namespace Maw.Desktop.Window;
 /// The mouse, the keys, the first gamepad and, where the platform reports them, touch points, sampled once per frame before the
 /// world steps and given to the engine in real pixels, y up. The engine makes the held mouse finger 0
 /// while its touch simulation is on. A touch raylib only echoes from the mouse is not counted twice.
+/// A click whose press and release fall in one frame (a quick tap, a scripted click) is seen through
+/// <see cref="StickyMouseButton"/> and reported as held for that frame and released the next, so the
+/// engine sees the press and the release it needs for a click.
 /// </summary>
 internal sealed class RaylibInput(RaylibWindow window) : IInputSource
 {
@@ -21,6 +24,8 @@ internal sealed class RaylibInput(RaylibWindow window) : IInputSource
         .ToArray();
 
     private readonly bool[] _keys = new bool[s_keyMap.Length];
+    private readonly StickyMouseButton? _sticky = StickyMouseButton.TryCreate();
+    private bool _releaseNext;
 
     private readonly RaylibGamepad _gamepad = new();
 
@@ -54,7 +59,25 @@ internal sealed class RaylibInput(RaylibWindow window) : IInputSource
         int height = window.Height;
         var mouse = Raylib.GetMousePosition();
         MousePosition = PointerMath.ToEnginePixels(mouse, scale, height);
-        MouseButtonHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        bool pressedSince = _sticky?.PressedSinceLastRead() ?? false;
+        bool wasHeld = MouseButtonHeld;
+        if (_releaseNext)
+        {
+            _releaseNext = false;
+            MouseButtonHeld = down;
+        }
+        else if (!down && !wasHeld && pressedSince)
+        {
+            // Pressed and released within the last frame: hold for this frame, release on the next.
+            MouseButtonHeld = true;
+            _releaseNext = true;
+        }
+        else
+        {
+            MouseButtonHeld = down;
+        }
+
         int count = Math.Min(MaxTouches, Raylib.GetTouchPointCount());
         if (count == 1 && MouseButtonHeld && Vector2.DistanceSquared(Raylib.GetTouchPosition(0), mouse) < 0.25f)
         {

@@ -49,6 +49,12 @@ internal sealed class RaylibWindow : IScreen, IWindowEvents, IDisposable
             throw new WindowUnavailableException("no display: DISPLAY is not set (run under xvfb-run, or use --headless)");
         }
 
+        using var probe = DisplayProbe.Open(out string? problem);
+        if (problem is not null)
+        {
+            throw new WindowUnavailableException(problem);
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow;
         if (WantsMultisampling())

@@ -35,7 +35,11 @@ internal sealed class TextPainter
 
     public int CachedCount => _cache.Count;
 
-    public void Draw(object owner, string text, Rectangle box, TextAlignment alignment, float size, bool bold, Color color, float outline, Color outlineColor)
+    /// <summary>
+    /// Draws <paramref name="text"/> aligned in <paramref name="box"/>. With <paramref name="shrinkToFit"/>
+    /// a text wider than the box is drawn smaller, so it never leaves the box sideways.
+    /// </summary>
+    public void Draw(object owner, string text, Rectangle box, TextAlignment alignment, float size, bool bold, Color color, float outline, Color outlineColor, bool shrinkToFit = false)
     {
         if (text.Length == 0 || size < 1f || color.A == 0)
         {
@@ -52,6 +56,12 @@ internal sealed class TextPainter
         cached.LastUsedFrame = _frame;
         var font = Fonts.Get(bold);
         float spacing = size * Fonts.SpacingFactor;
+        float fit = shrinkToFit ? FitScale(cached, font, size, spacing, box.Width) : 1f;
+        float measuredSize = size;
+        float measuredSpacing = spacing;
+        size *= fit;
+        spacing *= fit;
+        outline *= fit;
         float lineHeight = size * (1f + LineGap);
         float total = (cached.LineCount * lineHeight) - (size * LineGap);
         float y = alignment switch
@@ -62,7 +72,8 @@ internal sealed class TextPainter
         };
         for (int i = 0; i < cached.LineCount; i++)
         {
-            float width = cached.Width(i, font, size, spacing);
+            // Glyph widths and spacing scale with the size, so the width at the fitted size is the measured one scaled.
+            float width = cached.Width(i, font, measuredSize, measuredSpacing) * fit;
             float x = alignment switch
             {
                 TextAlignment.UpperLeft or TextAlignment.MiddleLeft or TextAlignment.LowerLeft => box.X,
@@ -71,6 +82,22 @@ internal sealed class TextPainter
             };
             DrawLine(cached.Line(i), font, new Vector2(x, y + (i * lineHeight)), size, spacing, color, outline, outlineColor);
         }
+    }
+
+    private static float FitScale(CachedText cached, Font font, float size, float spacing, float boxWidth)
+    {
+        if (boxWidth <= 0f)
+        {
+            return 1f;
+        }
+
+        float widest = 0f;
+        for (int i = 0; i < cached.LineCount; i++)
+        {
+            widest = MathF.Max(widest, cached.Width(i, font, size, spacing));
+        }
+
+        return widest > boxWidth ? boxWidth / widest : 1f;
     }
 
     /// <summary>Drops cache entries of owners that were not drawn lately; once per frame.</summary>

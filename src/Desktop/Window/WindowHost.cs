@@ -54,6 +54,9 @@ internal static class WindowHost
             GameLaunch.Start(world, options, music: true, autoplayer);
         }
 
+        // In the window the autoplayer keeps going from level to level, pressing the result panel's buttons.
+        var autoplay = autoplayer is not null ? new AutoplayRun(world, autoplayer, output) : null;
+
         // The demo is not play, so Escape may close it; in the game only the close button quits.
         window.QuitOnEscape = options.Demo;
         using var frame = new FrameRenderer(window, platform.Log, platform.Files.DataFolder);
@@ -79,6 +82,7 @@ internal static class WindowHost
             float dt = options.IsBoundedRun ? WindowDefaults.FixedFrameSeconds : Raylib.GetFrameTime();
             Raylib.BeginDrawing();
             world.Step(dt, render);
+            autoplay?.AfterFrame(options.AutoplayLevels ?? int.MaxValue);
             count++;
             bool lastFrame = frames is { } n && count >= n;
             if (lastFrame && options.ScreenshotPath is not null)

@@ -43,11 +43,21 @@ public sealed class World
         Current = this;
     }
 
+    [ThreadStatic]
+    private static World? t_current;
+
+    private readonly Dictionary<Type, object> _contexts = [];
+
     /// <summary>
-    /// The world most recently created or stepped. Only the game's static facades read it; engine code
-    /// always passes its world explicitly.
+    /// The world most recently created or stepped on the calling thread, so worlds on different threads (tests
+    /// in parallel) never see each other. Only the game's static facades read it; engine code always passes its
+    /// world explicitly.
     /// </summary>
-    public static World? Current { get; private set; }
+    public static World? Current
+    {
+        get => t_current;
+        private set => t_current = value;
+    }
 
     public PlatformServices Platform { get; }
 
@@ -190,6 +200,36 @@ public sealed class World
 
     public void FindAll<T>(List<T> results)
         where T : class => Lifecycle.FindAll(results);
+
+    /// <summary>
+    /// This world's object of type <typeparamref name="T"/>, created on first use: where the layers above the
+    /// engine keep their per-world state (the game's registry, bus and counters). It lives as long as the world.
+    /// </summary>
+    public T Context<T>()
+        where T : class, new()
+    {
+        if (!_contexts.TryGetValue(typeof(T), out var context))
+        {
+            context = new T();
+            _contexts.Add(typeof(T), context);
+        }
+
+        return (T)context;
+    }
+
+    /// <summary>
+    /// Drops every <see cref="Context{T}"/> object, disposing those that are <see cref="IDisposable"/>; the next use
+    /// creates a fresh one.
+    /// </summary>
+    public void ClearContexts()
+    {
+        foreach (var context in _contexts.Values)
+        {
+            (context as IDisposable)?.Dispose();
+        }
+
+        _contexts.Clear();
+    }
 
     /// <summary>Runs one frame of <paramref name="realDeltaTime"/> real seconds.</summary>
     public void Step(float realDeltaTime, Action<World>? render = null)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Maw.Engine.Loop;
+using Maw.Game.Core;
 
 namespace Maw.Game.Analytics;
 
@@ -17,41 +18,33 @@ namespace Maw.Game.Analytics;
 /// </remarks>
 public static class PublisherExtension
 {
-    private static readonly Dictionary<string, string> _remoteStringDict = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, float> _remoteFloatDict = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, int> _remoteIntDict = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, bool> _remoteBoolDict = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, long> _remoteLongDict = new(StringComparer.Ordinal);
-    private static IRemoteConfigService? s_service;
-    private static bool s_reportedMissingService;
-
-    static PublisherExtension() => GameStatics.Register(static () => SetService(null));
-
     /// <summary>The service reads go to; null until the host sets one.</summary>
-    public static IRemoteConfigService? Service => s_service;
+    public static IRemoteConfigService? Service => S.Service;
+
+    private static State S => GameContext.Get<State>();
 
     /// <summary>Sets the service (once, at start-up) and forgets every cached answer.</summary>
     public static void SetService(IRemoteConfigService? service)
     {
-        s_service = service;
-        _remoteStringDict.Clear();
-        _remoteFloatDict.Clear();
-        _remoteIntDict.Clear();
-        _remoteBoolDict.Clear();
-        _remoteLongDict.Clear();
-        s_reportedMissingService = false;
+        S.Service = service;
+        S.RemoteString.Clear();
+        S.RemoteFloat.Clear();
+        S.RemoteInt.Clear();
+        S.RemoteBool.Clear();
+        S.RemoteLong.Clear();
+        S.ReportedMissingService = false;
     }
 
     public static bool GetRemoteBool(string key, bool defaultValue)
     {
-        if (!_remoteBoolDict.TryGetValue(key, out bool value))
+        if (!S.RemoteBool.TryGetValue(key, out bool value))
         {
             if (!TryAsk(key, defaultValue, static (s, k, d) => s.GetBool(k, d), out value))
             {
                 return defaultValue;
             }
 
-            _remoteBoolDict[key] = value;
+            S.RemoteBool[key] = value;
         }
 
         return value;
@@ -59,7 +52,7 @@ public static class PublisherExtension
 
     public static int GetRemoteInt(string key, int defaultValue)
     {
-        if (!_remoteIntDict.TryGetValue(key, out int value))
+        if (!S.RemoteInt.TryGetValue(key, out int value))
         {
             if (!TryAsk(key, defaultValue, static (s, k, d) => s.GetInt(k, d), out value))
             {
@@ -72,7 +65,7 @@ public static class PublisherExtension
                 value = Rejected(key, value, defaultValue, rule);
             }
 
-            _remoteIntDict[key] = value;
+            S.RemoteInt[key] = value;
         }
 
         return value;
@@ -80,7 +73,7 @@ public static class PublisherExtension
 
     public static float GetRemoteFloat(string key, float defaultValue)
     {
-        if (!_remoteFloatDict.TryGetValue(key, out float value))
+        if (!S.RemoteFloat.TryGetValue(key, out float value))
         {
             if (!TryAsk(key, defaultValue, static (s, k, d) => s.GetFloat(k, d), out value))
             {
@@ -99,7 +92,7 @@ public static class PublisherExtension
                 value = Rejected(key, value, defaultValue, rule);
             }
 
-            _remoteFloatDict[key] = value;
+            S.RemoteFloat[key] = value;
         }
 
         return value;
@@ -107,7 +100,7 @@ public static class PublisherExtension
 
     public static string GetRemoteString(string key, string defaultValue)
     {
-        if (!_remoteStringDict.TryGetValue(key, out string? value))
+        if (!S.RemoteString.TryGetValue(key, out string? value))
         {
             if (!TryAsk<string?>(key, defaultValue, static (s, k, d) => s.GetString(k, d ?? string.Empty), out value))
             {
@@ -115,7 +108,7 @@ public static class PublisherExtension
             }
 
             value ??= defaultValue;
-            _remoteStringDict[key] = value;
+            S.RemoteString[key] = value;
         }
 
         return value;
@@ -123,7 +116,7 @@ public static class PublisherExtension
 
     public static long GetRemoteLong(string key, long defaultValue)
     {
-        if (!_remoteLongDict.TryGetValue(key, out long value))
+        if (!S.RemoteLong.TryGetValue(key, out long value))
         {
             if (!TryAsk(key, defaultValue, static (s, k, d) => s.GetLong(k, d), out value))
             {
@@ -136,7 +129,7 @@ public static class PublisherExtension
                 value = Rejected(key, value, defaultValue, rule);
             }
 
-            _remoteLongDict[key] = value;
+            S.RemoteLong[key] = value;
         }
 
         return value;
@@ -151,12 +144,12 @@ public static class PublisherExtension
             return false;
         }
 
-        var service = s_service;
+        var service = S.Service;
         if (service is null)
         {
-            if (!s_reportedMissingService)
+            if (!S.ReportedMissingService)
             {
-                s_reportedMissingService = true;
+                S.ReportedMissingService = true;
                 Warn("Remote configuration was read before a service was set; using code defaults.");
             }
 
@@ -205,4 +198,17 @@ public static class PublisherExtension
     };
 
     private static void Warn(string message) => World.Current?.Log.Warning(message);
+
+    private sealed class State
+    {
+        public readonly Dictionary<string, string> RemoteString = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, float> RemoteFloat = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, int> RemoteInt = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, bool> RemoteBool = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, long> RemoteLong = new(StringComparer.Ordinal);
+
+        public IRemoteConfigService? Service;
+
+        public bool ReportedMissingService;
+    }
 }

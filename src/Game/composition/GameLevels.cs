@@ -2,6 +2,9 @@ using System.Globalization;
 using Maw.Engine.Core;
 using Maw.Game.Content;
 using Maw.Game.Flow.Levels;
+using Maw.Game.Guns.Templates;
+using Maw.Game.Player.Costumes;
+using Maw.Game.Player.Templates;
 
 namespace Maw.Game.Composition;
 
@@ -16,10 +19,10 @@ public static class GameLevels
 
     /// <summary>
     /// The lists for <paramref name="content"/>: its own <see cref="GameContent.MainLevels"/> when given; else, with valid
-    /// <see cref="GameContent.Levels"/>, the levels of game.json's lists with its counts; with invalid content one
-    /// <see cref="UnplayableLevel"/> in each list, after logging every error and a line that says why no level is
-    /// played; with no content (or no game.json) the built-in test roads, after one line saying so. Never throws for
-    /// bad content.
+    /// <see cref="GameContent.Levels"/>, the levels of game.json's lists with its counts; with invalid content
+    /// (a missing game.json included, like any missing file) one <see cref="UnplayableLevel"/> that shows the errors,
+    /// after logging every error and a line that says why no level is played; with no content at all the built-in
+    /// test roads, after one line saying so. Never throws for bad content.
     /// </summary>
     public static LevelLists Resolve(GameContent content, Log log)
     {
@@ -37,12 +40,6 @@ public static class GameLevels
             return BuiltIn();
         }
 
-        if (IsGameFileMissing(loaded))
-        {
-            log.Warning(ContentLoader.GameFile + " is missing from " + loaded.Content.Location + "; the built-in test roads are played.");
-            return BuiltIn();
-        }
-
         if (!loaded.IsValid)
         {
             foreach (var error in loaded.Errors)
@@ -53,32 +50,36 @@ public static class GameLevels
             log.Error(string.Create(
                 CultureInfo.InvariantCulture,
                 $"The content has {loaded.Errors.Count} {(loaded.Errors.Count == 1 ? "error" : "errors")}; no level is played until it is fixed (maw --validate-content lists them)."));
-            var stand = UnplayableLevel.Create(loaded.Errors.Count);
+            var stand = UnplayableLevel.Create(loaded.Errors);
             return new LevelLists([stand], [], LevelListSettings.BuiltIn);
         }
 
         var lists = loaded.Content.Game!.Levels;
-        var builder = new LevelBuilder(loaded.Content);
+        var builder = new LevelBuilder(loaded.Content, player: CostumedPlayer(loaded.Content));
         return new LevelLists(
             builder.BuildMain(),
             builder.BuildRandom(),
             new LevelListSettings(lists.TutorialLevelCount, lists.PreviousLevelCount, lists.PlaySpecificLevel, lists.LevelToPlay));
     }
 
-    private static LevelLists BuiltIn() => new(CreateMain(), CreateRandom(), LevelListSettings.BuiltIn);
-
-    private static bool IsGameFileMissing(ContentLoadResult loaded)
+    /// <summary>
+    /// The player template wearing the content's default costume, with its weapon holders; null (the plain player) when
+    /// the content has no costume table.
+    /// </summary>
+    public static Prefab? CostumedPlayer(ContentSet content)
     {
-        foreach (var error in loaded.Errors)
+        ArgumentNullException.ThrowIfNull(content);
+        if (content.Costumes?.Value is null)
         {
-            if (error.File == ContentLoader.GameFile && error.Path.Length == 0 && error.Message.StartsWith("missing", StringComparison.Ordinal))
-            {
-                return true;
-            }
+            return null;
         }
 
-        return false;
+        var progression = ProgressionAssets.From(content);
+        var costumes = CostumeAssets.From(content, progression.Gun);
+        return PlayerTemplate.Create(new PlayerTemplateSettings { Costume = costumes.Player, WeaponHolderBlueprint = WeaponHolderTemplate.Default });
     }
+
+    private static LevelLists BuiltIn() => new(CreateMain(), CreateRandom(), LevelListSettings.BuiltIn);
 
     /// <summary>Leading main levels left out of the random fallback draw.</summary>
     public const int TutorialLevelCount = 2;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Maw.Engine.Core;
+using Maw.Engine.Physics;
 using Maw.Game.Core.GameStates;
 using Maw.Game.Flow.Audio;
 using Maw.Game.Util;
@@ -12,10 +13,13 @@ namespace Maw.Game.Guns;
 /// sound the shot once per shot (however many muzzles), within the <see cref="ShotSoundGate"/>'s voice limit.
 /// </summary>
 /// <remarks>
-/// The pool (<see cref="PrewarmCount"/> bullets made at <see cref="Initialize"/>) belongs to this creator: when the
+/// The pool belongs to this creator: <see cref="Initialize"/> makes at least <see cref="PrewarmCount"/> bullets, and as
+/// many as steady fire keeps in flight (up to <see cref="MaxPrewarm"/>), so play does not make bullets. When the
 /// creator is destroyed, so are its bullets, idle or in flight. The muzzle list is the gun's own list object, so a
 /// rebuilt muzzle fan is used from the next shot on. A bullet's range is always <see cref="BulletRangeUnits"/>: the
-/// gun's range is the reach of the hole's arms, not of bullets.
+/// gun's range is the reach of the hole's arms, not of bullets. Bullets fly on the "Bullet" layer, which passes
+/// through itself and the player's layer, so shots do not meet each other or their shooter; an enemy projectile
+/// that player bullets destroy stands on another layer.
 /// </remarks>
 public sealed class BulletCreator : Behaviour
 {
@@ -24,6 +28,12 @@ public sealed class BulletCreator : Behaviour
 
     /// <summary>Distance a bullet flies before it is recycled.</summary>
     public const float BulletRangeUnits = 999f;
+
+    /// <summary>World height at which the pool's bullets are launched once while the level loads.</summary>
+    public const float WarmHeight = -1000f;
+
+    /// <summary>Most bullets a creator makes in advance for the bullets it keeps in flight.</summary>
+    public const int MaxPrewarm = 320;
 
     /// <summary>Shot-clock start per unit of side offset after <see cref="SetBulletXOffset"/>, so neighbouring guns fire staggered.</summary>
     public const float StaggerFactor = 0.25f;
@@ -115,6 +125,15 @@ public sealed class BulletCreator : Behaviour
             _blueprint = bulletBlueprint;
         }
 
+        int missing = ExpectedInFlight() - _bulletPool.PooledCount;
+        if (missing > 0)
+        {
+            _bulletPool.Spawn(missing);
+            Warm();
+        }
+
+        World.Physics.IgnoreLayerCollision(Layers.Bullet, Layers.Bullet);
+        World.Physics.IgnoreLayerCollision(Layers.Bullet, Layers.Player);
         _initialized = true;
     }
 
@@ -224,6 +243,38 @@ public sealed class BulletCreator : Behaviour
         }
 
         return bullet;
+    }
+
+    /// <summary>
+    /// Launches every idle bullet once, with no range, far below the track: each goes back to the pool at its first
+    /// flight step. The engine's registries (live behaviours, colliders, trails, the object registry) so reach the size
+    /// steady fire needs while the level loads, not while it is played.
+    /// </summary>
+    private void Warm()
+    {
+        int count = _bulletPool!.PooledCount;
+        for (int i = 0; i < count; i++)
+        {
+            var bullet = _bulletPool.Pull(new Vector3(0f, WarmHeight, i), Quaternion.Identity);
+            bullet.ChangeBulletType(_currentBulletTypeLevel);
+            bullet.Construct(0f, 0f, 0f, isPlayer, 0f, 0, 0f, false, this);
+        }
+    }
+
+    /// <summary>
+    /// How many bullets fly at once in steady fire: a bullet lives until it has flown its range at the gun's own speed
+    /// (the player's speed only shortens that), and every muzzle fires one per interval; at most <see cref="MaxPrewarm"/>.
+    /// </summary>
+    private int ExpectedInFlight()
+    {
+        if (_gunSetting is null || !(_fireRate > 0f) || !(_gunSetting.BulletSpeed > 0f))
+        {
+            return 0;
+        }
+
+        double life = BulletRangeUnits / (double)_gunSetting.BulletSpeed;
+        double perMuzzle = Math.Ceiling(life / Math.Max(_fireRate, 0.01f)) + 1d;
+        return (int)Math.Min(MaxPrewarm, perMuzzle * Math.Max(1, _muzzleList.Count));
     }
 
     /// <summary>0 for enemy bullets; otherwise the world x of the gyro's point ±<see cref="BulletXOffset"/> on the muzzle's side.</summary>

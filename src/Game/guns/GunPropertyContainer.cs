@@ -73,33 +73,6 @@ public sealed class GunPropertyContainer
         UpdateRealValue();
     }
 
-    /// <summary>
-    /// Authoring helper, the inverse of <see cref="UpdateRealValue"/>: finds the last curve time (steps of 0.001) whose
-    /// output lies within 0.01 of the current value in curve space, and sets <see cref="baseValue"/> to the level at
-    /// that time less the current upgrades; <see cref="realValue"/> is held to [<see cref="realMin"/>, <see cref="realMax"/>].
-    /// </summary>
-    public void ValidateBaseValue()
-    {
-        var (min, max) = CurveExtremes.Sample(curve, Math.Max(curvePrecision, MinimumPrecision));
-        double target = Mathc.ClampedMap(realValue, realMin, realMax, min, max);
-        float first = curve.FirstKeyTime;
-        float last = curve.LastKeyTime;
-        double found = first;
-        int steps = (int)Math.Ceiling(Math.Max(0f, last - first) / 0.001f);
-        for (int i = 0; i <= steps; i++)
-        {
-            float time = Math.Min(last, first + (i * 0.001f));
-            if (Math.Abs(curve.Evaluate(time) - target) <= 0.01d)
-            {
-                found = time;
-            }
-        }
-
-        double level = Mathc.ClampedMap(found, first, last, rangeMin, rangeMax);
-        baseValue = (float)(level - temporaryUpgrade - permanentUpgrade);
-        realValue = Math.Clamp(realValue, Math.Min(realMin, realMax), Math.Max(realMin, realMax));
-    }
-
     /// <summary>An independent copy with its own curve.</summary>
     public GunPropertyContainer Clone()
     {

@@ -1,3 +1,5 @@
+using Maw.Game.Core;
+
 namespace Maw.Game.Guns;
 
 /// <summary>
@@ -13,19 +15,14 @@ public static class ShotSoundGate
     /// <summary>Length of the window, seconds.</summary>
     public const double Window = 0.08;
 
-    private static readonly double[] s_started = new double[MaxVoices];
-    private static int s_next;
-
-    static ShotSoundGate() => GameStatics.Register(Reset);
-
     /// <summary>True, and the shot is counted, when a shot sound may start at <paramref name="now"/>.</summary>
     public static bool TryAcquire(double now)
     {
-        double oldest = s_started[s_next];
+        double oldest = S.Started[S.Next];
         if (oldest > now)
         {
             Reset();
-            oldest = s_started[s_next];
+            oldest = S.Started[S.Next];
         }
 
         if (oldest > 0d && now - oldest < Window)
@@ -33,15 +30,23 @@ public static class ShotSoundGate
             return false;
         }
 
-        s_started[s_next] = now <= 0d ? double.Epsilon : now;
-        s_next = (s_next + 1) % MaxVoices;
+        S.Started[S.Next] = now <= 0d ? double.Epsilon : now;
+        S.Next = (S.Next + 1) % MaxVoices;
         return true;
     }
 
     /// <summary>Forgets every counted shot.</summary>
     public static void Reset()
     {
-        Array.Clear(s_started);
-        s_next = 0;
+        Array.Clear(S.Started);
+        S.Next = 0;
+    }
+
+    private static State S => GameContext.Get<State>();
+
+    private sealed class State
+    {
+        public readonly double[] Started = new double[MaxVoices];
+        public int Next;
     }
 }

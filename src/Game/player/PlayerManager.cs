@@ -63,8 +63,6 @@ public sealed class PlayerManager : Behaviour, IKorvidObject, IUnitOwner
     private static readonly ChangeCameraStateREvent SimulationCamera = new(KorvidCameraState.Special2, CameraEaseTime);
     private static readonly ChangeCameraStateREvent SuccessCamera = new(KorvidCameraState.Special2);
 
-    private static PlayerManager? s_instance;
-
     /// <summary>The object the cameras follow; announced to every camera state at the first frame.</summary>
     public Transform? cameraFollower;
 
@@ -134,8 +132,6 @@ public sealed class PlayerManager : Behaviour, IKorvidObject, IUnitOwner
     private Tween? _rightArmTween;
     private GameStateHandler? _stateHandler;
 
-    static PlayerManager() => GameStatics.Register(static () => s_instance = null);
-
     public PlayerManager()
     {
         _onGameStateChanged = FireOnGameStateChanged;
@@ -147,7 +143,7 @@ public sealed class PlayerManager : Behaviour, IKorvidObject, IUnitOwner
     }
 
     /// <summary>The current player: the one enabled last; it may be pending destruction with its level.</summary>
-    public static PlayerManager? Instance => s_instance;
+    public static PlayerManager? Instance => Held.Instance;
 
     /// <summary>The instance id of this component's node, set when enabled.</summary>
     public int InstanceID { get; set; }
@@ -505,7 +501,7 @@ public sealed class PlayerManager : Behaviour, IKorvidObject, IUnitOwner
     protected override void OnEnable()
     {
         InstanceID = Node.InstanceId;
-        s_instance = this;
+        Held.Instance = this;
         KorvidObjectHelper.AddObj<PlayerManager>(this);
     }
 
@@ -548,9 +544,9 @@ public sealed class PlayerManager : Behaviour, IKorvidObject, IUnitOwner
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(s_instance, this))
+        if (ReferenceEquals(Held.Instance, this))
         {
-            s_instance = null;
+            Held.Instance = null;
         }
     }
 
@@ -675,5 +671,12 @@ public sealed class PlayerManager : Behaviour, IKorvidObject, IUnitOwner
         {
             follower.SetParent(level.Transform, worldPositionStays: true);
         }
+    }
+
+    private static Holder Held => GameContext.Get<Holder>();
+
+    private sealed class Holder
+    {
+        public PlayerManager? Instance;
     }
 }

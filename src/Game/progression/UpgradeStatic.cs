@@ -4,6 +4,7 @@ using Maw.Engine.Loop;
 using Maw.Game.Core.Helpers;
 using Maw.Game.Flow;
 using Maw.Game.Flow.Saves;
+using Maw.Game.Core;
 
 namespace Maw.Game.Progression;
 
@@ -15,36 +16,36 @@ namespace Maw.Game.Progression;
 /// </summary>
 public static class UpgradeStatic
 {
-    private static readonly Dictionary<string, int> Table = new(StringComparer.Ordinal);
-
-    static UpgradeStatic() => GameStatics.Register(Reset);
-
     /// <summary>Upgrade name → number of rewarded purchases.</summary>
-    public static IReadOnlyDictionary<string, int> UpgradeButtonDictionary => Table;
+    public static IReadOnlyDictionary<string, int> UpgradeButtonDictionary => S.Table;
 
     /// <summary>The last published partial gauge ratio.</summary>
-    public static float PartialUpgradeButtonRatio { get; set; }
+    public static float PartialUpgradeButtonRatio
+    {
+        get => S.PartialUpgradeButtonRatio;
+        set => S.PartialUpgradeButtonRatio = value;
+    }
 
     /// <summary>The stored count of <paramref name="id"/>; an unknown id is added with 0.</summary>
     public static int GetUpgradeButtonValue(string id)
     {
         ArgumentNullException.ThrowIfNull(id);
-        if (!Table.TryGetValue(id, out int count))
+        if (!S.Table.TryGetValue(id, out int count))
         {
-            Table[id] = 0;
+            S.Table[id] = 0;
         }
 
         return count;
     }
 
     /// <summary>Counts one more rewarded purchase of <paramref name="id"/>.</summary>
-    public static void AddRewardedPurchase(string id) => Table[id] = GetUpgradeButtonValue(id) + 1;
+    public static void AddRewardedPurchase(string id) => S.Table[id] = GetUpgradeButtonValue(id) + 1;
 
     /// <summary>Refills the table from <paramref name="data"/>'s button list; of a name stored twice the first entry wins (a warning each).</summary>
     public static void SetButtonUpgradeDict(UpgradeSaveData data)
     {
         ArgumentNullException.ThrowIfNull(data);
-        Table.Clear();
+        S.Table.Clear();
         foreach (var entry in data.UpgradeButtonSaveList)
         {
             if (entry?.Key is null)
@@ -52,9 +53,9 @@ public static class UpgradeStatic
                 continue;
             }
 
-            if (!Table.TryAdd(entry.Key, entry.Value))
+            if (!S.Table.TryAdd(entry.Key, entry.Value))
             {
-                World.Current?.Log.Warning($"The upgrade file lists the rewarded purchases of \"{entry.Key}\" twice; the first entry ({Table[entry.Key]}) is kept.");
+                World.Current?.Log.Warning($"The upgrade file lists the rewarded purchases of \"{entry.Key}\" twice; the first entry ({S.Table[entry.Key]}) is kept.");
             }
         }
     }
@@ -64,7 +65,7 @@ public static class UpgradeStatic
     {
         ArgumentNullException.ThrowIfNull(data);
         data.UpgradeButtonSaveList.Clear();
-        foreach (var (name, count) in Table)
+        foreach (var (name, count) in S.Table)
         {
             data.UpgradeButtonSaveList.Add(new StringToInt(name, count));
         }
@@ -87,9 +88,12 @@ public static class UpgradeStatic
         UpgradeSaveHooks.CopyButtonTable = CopyButtonUpgradeDict;
     }
 
-    private static void Reset()
+    private static State S => GameContext.Get<State>();
+
+    private sealed class State
     {
-        Table.Clear();
-        PartialUpgradeButtonRatio = 0f;
+        public readonly Dictionary<string, int> Table = new(StringComparer.Ordinal);
+
+        public float PartialUpgradeButtonRatio;
     }
 }

@@ -6,11 +6,9 @@ namespace Maw.Game.Util;
 /// <summary>A scene component whose node holds pooled copies when their pool names no parent.</summary>
 public sealed class PoolParent : Behaviour
 {
-    private static PoolParent? s_instance;
-
     /// <summary>
     /// The first active pool parent of the running world, found by a scene search on first use and again
-    /// whenever the remembered one is gone or belongs to another world; null when there is none.
+    /// whenever the remembered one is gone; null when there is none.
     /// </summary>
     public static PoolParent? Instance
     {
@@ -22,12 +20,18 @@ public sealed class PoolParent : Behaviour
                 return null;
             }
 
-            if (!EngineObject.Exists(s_instance) || s_instance.IsPendingDestroy || s_instance.World != world)
+            var held = world.Context<Holder>();
+            if (!EngineObject.Exists(held.Instance) || held.Instance.IsPendingDestroy)
             {
-                s_instance = world.FindFirst<PoolParent>();
+                held.Instance = world.FindFirst<PoolParent>();
             }
 
-            return s_instance;
+            return held.Instance;
         }
+    }
+
+    private sealed class Holder
+    {
+        public PoolParent? Instance;
     }
 }

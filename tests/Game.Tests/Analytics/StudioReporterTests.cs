@@ -184,6 +184,7 @@ public sealed class StudioReporterTests : StudioTest
         long quiet = AllocatedOver(90);
         KorvidInGameEventManager.EventHappened("sent");
         long sending = AllocatedOver(90);
+        Assert.True(KorvidInGameEventManager.QueueOneTimeEvents.IsEmpty, "the event was not handed over within the measured frames");
 
         Assert.True(StepUntil(() => LevelRequests.Count == 2), "the event was not sent");
         Assert.True(sending <= quiet, $"{sending} bytes while sending, {quiet} without");

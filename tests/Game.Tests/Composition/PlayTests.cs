@@ -167,4 +167,22 @@ public sealed class PlayTests : CompositionTest
         Host.TapAt(OpenGround());
         Assert.Equal(GameState.InGame, States.CurrentState);
     }
+
+    [Fact]
+    public void A_data_folder_that_refuses_writes_shows_the_notice_until_a_save_succeeds()
+    {
+        Files.RefuseWrites = true;
+        BootIntoGame();
+        Host.Step();
+
+        var notice = Host.World.FindFirst<Maw.Game.Flow.Interface.SaveNoticeView>()!;
+        Assert.True(notice.IsShown);
+        Assert.Equal("PROGRESS WILL NOT BE SAVED", notice.notice!.GetComponentInChildren<Maw.Engine.UI.Text>()!.Value);
+        Assert.Single(Host.Log.Lines, l => l.Level == LogLevel.Error);
+
+        Files.RefuseWrites = false;
+        Game.SaveAllData();
+        Host.Step();
+        Assert.False(notice.IsShown);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Maw.Game.Content;
 
 namespace Maw.Game.Tests.Content;
@@ -18,6 +19,7 @@ public sealed class ContentValidatorTests
     private const string Upgrades = "tables/upgrades.json";
     private const string Guns = "tables/guns.json";
     private const string Targets = "tables/hand-targets.json";
+    private const string Costumes = "tables/costumes.json";
 
     private static readonly Case[] Cases =
     [
@@ -269,6 +271,38 @@ public sealed class ContentValidatorTests
             f => f.Replace("tables/gun-levels.json", "{ \"targetExp\": 0,", "{ \"targetExp\": 2,"),
             "tables/gun-levels.json", "levels[0].targetExp", ["the first level begins at 2", "expected 0"]
         ),
+        new("costume mount entry without points",
+            f => f.Replace(Costumes, "{ \"gunCount\": 1, \"points\": [{ \"at\": [-0.55, 0, 0.1] }, { \"at\": [0.55, 0, 0.1] }] }", "{ \"gunCount\": 1, \"points\": [] }"),
+            Costumes, "costumes[0].mounts[0].points", ["is empty: a gun would have no mount", "expected at least one mount point"]
+        ),
+        new("costume without mounts",
+            f => f.Set(Costumes, Regex.Replace(f.Text(Costumes), "\"mounts\": \\[.*?\n      \\]", "\"mounts\": []", RegexOptions.Singleline)),
+            Costumes, "costumes[0].mounts", ["is empty", "expected the mount points for at least one gun count"]
+        ),
+        new("costume with an unknown weapon",
+            f => f.Replace(Costumes, "\"weapon\": \"weapon.blaster\"", "\"weapon\": \"weapon.blastr\""),
+            Costumes, "costumes[0].weapon", ["unknown weapon \"weapon.blastr\"", "expected one of weapon.blaster"]
+        ),
+        new("bullet type without a mesh",
+            f => f.Replace(Costumes, "{ \"model\": \"bullet.ball\",   \"trail\": \"bullet.orange\" }", "{ \"model\": \"\",   \"trail\": \"bullet.orange\" }"),
+            Costumes, "bullets[0].types[1].model", ["the bullet type has no mesh", "expected the id of a model"]
+        ),
+        new("bullet type that leaves out its mesh",
+            f => f.Replace(Costumes, "{ \"model\": \"bullet.ball\",   \"trail\": \"bullet.orange\" }", "{ \"trail\": \"bullet.orange\" }"),
+            Costumes, "bullets[0].types[1].model", ["missing"]
+        ),
+        new("costume gun spread angle of 0",
+            f => f.Replace(Guns, "\"splash\": 1, \"splashAngle\": 3", "\"splash\": 1, \"splashAngle\": 0"),
+            Guns, "guns[1].splashAngle", ["0 is out of range for the spread of costume \"costume.default\"'s guns", "expected more than 0 degrees"]
+        ),
+        new("costume gun spread below 0",
+            f => f.Replace(Guns, "\"splash\": 1, \"splashAngle\": 3", "\"splash\": -1, \"splashAngle\": 3"),
+            Guns, "guns[1].splash", ["-1 is out of range", "expected 0 or more"]
+        ),
+        new("costume gun spread angle that is not a number",
+            f => f.Replace(Guns, "\"splash\": 1, \"splashAngle\": 3", "\"splash\": 1, \"splashAngle\": NaN"),
+            Guns, "guns[1].splashAngle", ["not valid JSON"]
+        ),
         new("truncated JSON",
             f => f.Truncate(L1, after: "\"failTrigger\": { \"y\": [-3, -0.6], \"zExtra\": 3 }"),
             L1, "sections[2].fields.failTrigger", ["not valid JSON", "expected a complete JSON document"]
@@ -280,6 +314,14 @@ public sealed class ContentValidatorTests
         new("empty file",
             f => f.Set(L3, ""),
             L3, "", ["the file is empty", "expected a complete JSON document"]
+        ),
+        new("too many decorations",
+            f => f.Replace(L3, "\"decor\": [", "\"decor\": [" + string.Concat(Enumerable.Repeat("{ \"template\": \"prop\", \"at\": [-8, 60], \"fields\": { \"model\": \"prop.tree\" } },", 1001))),
+            L3, "decor", ["holds 1012 entries", "expected at most 1000", "cannot run at frame rate"]
+        ),
+        new("too long",
+            f => f.Replace(L3, "\"bonusStart\": 260,", "\"bonusStart\": 9000,"),
+            L3, "bonusStart", ["units between the player's start and the bonus", "expected at most 3000"]
         ),
     ];
 

@@ -5,6 +5,7 @@ using Maw.Game.Flow.Saves;
 
 namespace Maw.Game.Tests.Flow;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class SaveFileTests : FlowTest
 {
     private const string DefaultCore = """{"LevelNumber":0,"LevelIndex":0,"IsRandom":false,"HighDistance":0,"LevelEndCompleteCount":0,"Score":0}""";

@@ -49,8 +49,15 @@ internal sealed class BulletFixture
 
     public List<Transform> Muzzles { get; } = [];
 
-    public void Start(bool canFire = true, float interval = 0.1f) =>
+    /// <summary>Starts the creator; without firing, one frame passes so the pool's warm-up launches are back.</summary>
+    public void Start(bool canFire = true, float interval = 0.1f)
+    {
         Creator.Initialize(Gun, canFire, Muzzles, Template, 0f, null, interval);
+        if (!canFire)
+        {
+            Host.Step();
+        }
+    }
 
     /// <summary>A bullet launched from the first muzzle with its yaw set to <paramref name="heading"/>.</summary>
     public Bullet Launch(float heading = 0f)

@@ -44,6 +44,7 @@ public sealed class BulletTests
         f.Gun.bounceCount = 2;
         f.Gun.bounceAngles.Add(20f);
         f.Start(canFire: false);
+        int idle = f.Creator.Pool!.PooledCount;
         var bullet = f.Launch(30f);
         Assert.Equal(20f, bullet.TargetBounceAngle);
 
@@ -64,7 +65,7 @@ public sealed class BulletTests
         Assert.False(bullet.IsFlying);
         Assert.True(bullet.Transform.Position.X >= 3.5f);
         Assert.Equal(0, BulletFixture.Registered());
-        Assert.Equal(BulletCreatorPrewarm(), f.Creator.Pool!.PooledCount);
+        Assert.Equal(idle, f.Creator.Pool!.PooledCount);
     }
 
     [Fact]
@@ -202,8 +203,6 @@ public sealed class BulletTests
         Assert.False(ShotSoundGate.TryAcquire(1.0 + (ShotSoundGate.Window * 0.5)));
         Assert.True(ShotSoundGate.TryAcquire(1.0 + ShotSoundGate.Window));
     }
-
-    private static int BulletCreatorPrewarm() => BulletCreator.PrewarmCount;
 
     private static BulletDetector Detector(BulletFixture f, string name, float z, bool bounces)
     {

@@ -1,3 +1,6 @@
+using Maw.Engine.Core;
+using Maw.Engine.Maths;
+using Maw.Engine.UI;
 using Maw.Game.Core.GameStates;
 using Maw.Game.Core.Reactive;
 using Maw.Game.Progression;
@@ -83,6 +86,57 @@ public sealed class ExpBarManagerTests : FlowTest
 
         Host.World.FindFirst<UpgradeManager>()!.GetUpgradeData("GunXP")!.Upgrade(isRewarded: false);
         Assert.Equal((16f, 16f), (bar.PermanentExp, bar.TotalExp));
+    }
+
+    [Fact]
+    public void A_level_mirror_shows_the_bar_level_at_start_then_each_announced_level_with_its_cycling_colour()
+    {
+        Bar();
+        var curve = ExpContainerTests.Curve(0f, 10f, 25f);
+        curve.expDataList[0].sliderColor = Color.Red;
+        curve.expDataList[1].sliderColor = Color.Green;
+        var node = new Node(Host.World, "GunLevel");
+        var mirror = node.AddComponent<IconAndLevelSynchronizer>();
+        mirror.levelText = node.AddComponent<WorldText>();
+        mirror.icon = new Node(Host.World, "Icon").AddComponent<Image>();
+        mirror.prefix = "GUN LV ";
+        mirror.container = curve;
+        Host.Step();
+        Assert.Equal(("GUN LV 1", Color.Red), (mirror.levelText.Text, mirror.icon.Color));
+
+        ReactiveMessageHelper.Publish(new UpgradeExpREvent(5)); // index 4 of a 3-entry cycle: entry 1
+        Assert.Equal(("GUN LV 5", Color.Green), (mirror.levelText.Text, mirror.icon.Color));
+    }
+
+    [Fact]
+    public void Frames_of_steady_gains_allocate_nothing_but_at_a_level_up_or_when_the_curve_grows_a_cycle()
+    {
+        var bar = Bar();
+        var gain = new IncreaseExpREvent(0.5f);
+        Host.RunFor(0.5f, 1f / 60f);
+
+        int levelUps = 0;
+        long between = 0;
+        for (int i = 0; i < 600; i++)
+        {
+            int level = bar.CurrentLevel;
+            int entries = bar.Container.CurrentList.Count;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            ReactiveMessageHelper.Publish(gain);
+            Host.Step(1f / 60f);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bar.CurrentLevel != level)
+            {
+                levelUps++;
+            }
+            else if (bar.Container.CurrentList.Count == entries)
+            {
+                between += allocated;
+            }
+        }
+
+        Assert.True(levelUps >= 10, $"{levelUps} level-ups");
+        Assert.Equal(0, between);
     }
 
     private ExpBarManager Bar(Action<FlowOptions>? configure = null)

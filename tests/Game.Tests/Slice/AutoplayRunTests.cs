@@ -43,6 +43,28 @@ public sealed class AutoplayRunTests(ITestOutputHelper output)
         Assert.True(summary.MemoryGrowth < 1_000_000, $"managed memory grew by {summary.MemoryGrowth} bytes over ten levels");
     }
 
+    /// <summary>The window steps the world itself and asks the run after each frame: it plays on past the first win by the "NEXT" button.</summary>
+    [Fact]
+    public void A_run_followed_frame_by_frame_presses_next_and_plays_on_from_level_to_level()
+    {
+        var host = new SliceHost().Boot();
+        var text = new StringWriter();
+        var run = new AutoplayRun(host.World, host.Autoplayer, text);
+        int clicks = 0;
+        host.Interface.nextLevelButton!.OnClick.AddListener(() => clicks++);
+
+        for (int frame = 0; frame < 60 * 600 && run.Results.Count < 3; frame++)
+        {
+            host.World.Step(AutoplayRun.FrameSeconds);
+            run.AfterFrame();
+        }
+
+        Assert.Equal(["main/L01", "main/L02", "main/L03"], run.Results.Select(r => r.Level));
+        Assert.All(run.Results, r => Assert.Equal("win", r.Outcome));
+        Assert.Equal(2, clicks);
+        Assert.Equal(3, text.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries).Length);
+    }
+
     [Theory]
     [InlineData(false, 0, 3, 0)]
     [InlineData(true, 0, 0, 3)]

@@ -76,6 +76,10 @@ public sealed class LevelContentTests
         }
 
         Assert.True(host.Host.Log.Contains(LogLevel.Error, "no level is played until it is fixed"));
+        var screen = Assert.IsType<UnplayableLevel>(host.Level);
+        Assert.Equal(loaded.Errors[0].ToString(), screen.messageTexts[0].Value.Replace('\n', ' '));
+        Assert.Equal(Math.Min(loaded.Errors.Count, UnplayableLevel.ShownErrors), screen.messageTexts.Count);
+        Assert.True(screen.messageTexts[0].Node.ActiveInHierarchy);
         Assert.Equal(GameState.Init, host.State);
         Assert.Equal(0, host.World.CallbackExceptionCount);
 
@@ -92,10 +96,25 @@ public sealed class LevelContentTests
         Assert.Equal("main/L01", host.Level.Node.Name);
         Assert.Null(host.Level.Node.GetComponent<LevelLayout>());
 
-        var missing = ContentLoader.LoadAndValidate(ContentFiles.CopyOfRepository().Remove("game.json"));
-        host = new SliceHost(autoplay: false).Boot(SliceHost.Content with { Levels = missing });
-        Assert.True(host.Host.Log.Contains(LogLevel.Warning, "game.json is missing"));
-        Assert.Equal(["main/L01", "main/L02", "main/L03"], host.Levels.LevelList.Select(p => p.Name));
-        Assert.Null(host.Level.Node.GetComponent<LevelLayout>());
     }
+
+    [Theory]
+    [InlineData("game.json")]
+    [InlineData("levels/level_02.json")]
+    public void A_missing_game_file_shows_the_error_screen_as_a_missing_level_file_does(string file)
+    {
+        var missing = ContentLoader.LoadAndValidate(ContentFiles.CopyOfRepository().Remove(file));
+        var host = new SliceHost(autoplay: false).Boot(SliceHost.Content with { Levels = missing });
+
+        var screen = Assert.IsType<UnplayableLevel>(host.Level);
+        Assert.Contains(file, screen.messageTexts[0].Value.Replace('\n', ' '), StringComparison.Ordinal);
+        Assert.True(host.Host.Log.Contains(LogLevel.Error, "no level is played until it is fixed"));
+    }
+
+    [Theory]
+    [InlineData("short", 10, "short")]
+    [InlineData("game.json:3: levels.main[1]: no file", 12, "game.json:3:\nlevels.main[\n1]: no file")]
+    [InlineData("aaaa bbbb cccc", 9, "aaaa bbbb\ncccc")]
+    public void Messages_wrap_at_spaces_and_inside_words_longer_than_a_line(string text, int width, string wrapped) =>
+        Assert.Equal(wrapped, UnplayableLevel.Wrap(text, width));
 }

@@ -2,6 +2,7 @@ using Maw.Engine.Loop;
 using Maw.Game.Analytics.Studio;
 using Maw.Game.Core.Helpers;
 using Maw.Game.Core.Managers.Contracts;
+using Maw.Game.Core;
 
 namespace Maw.Game.Analytics.Publisher;
 
@@ -15,13 +16,8 @@ public static class PublisherEvents
     /// <summary>The preference key of the level index of the last level event.</summary>
     public const string CurrentLevelKey = "CURRENT_LEVEL";
 
-    private static IPublisherAnalyticsService? s_service;
-    private static bool s_reportedFailure;
-
-    static PublisherEvents() => GameStatics.Register(static () => SetService(null));
-
     /// <summary>The publisher's service; null until the host sets one.</summary>
-    public static IPublisherAnalyticsService? Service => s_service;
+    public static IPublisherAnalyticsService? Service => S.Service;
 
     /// <summary>Level number at which the store review is offered (remote, exposed for the publisher's prompts).</summary>
     public static int ReviewShowLevelNumber =>
@@ -39,8 +35,8 @@ public static class PublisherEvents
     /// <summary>Sets the publisher's service (once, at start-up).</summary>
     public static void SetService(IPublisherAnalyticsService? service)
     {
-        s_service = service;
-        s_reportedFailure = false;
+        S.Service = service;
+        S.ReportedFailure = false;
     }
 
     public static void LevelStarted(int levelIndex)
@@ -78,7 +74,7 @@ public static class PublisherEvents
         }
 
         int levelIndex = core.LevelNumber + (decreaseLevel ? 0 : 1);
-        var service = s_service;
+        var service = S.Service;
         if (service is null)
         {
             return;
@@ -98,7 +94,7 @@ public static class PublisherEvents
 
     private static void Tell(Action<IPublisherAnalyticsService, int> report, int levelIndex)
     {
-        var service = s_service;
+        var service = S.Service;
         if (service is null)
         {
             return;
@@ -116,12 +112,20 @@ public static class PublisherEvents
 
     private static void ReportFailure(Exception e)
     {
-        if (s_reportedFailure)
+        if (S.ReportedFailure)
         {
             return;
         }
 
-        s_reportedFailure = true;
+        S.ReportedFailure = true;
         World.Current?.Log.Error($"The publisher's analytics service failed ({e.GetType().Name}: {e.Message}); the game goes on without it.");
+    }
+
+    private static State S => GameContext.Get<State>();
+
+    private sealed class State
+    {
+        public IPublisherAnalyticsService? Service;
+        public bool ReportedFailure;
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Maw.Engine.Loop;
 using Maw.Engine.Platform;
 using Maw.Game.Analytics.Publisher;
+using Maw.Game.Core;
 
 namespace Maw.Game.Analytics.Studio;
 
@@ -9,8 +10,8 @@ namespace Maw.Game.Analytics.Studio;
 /// The studio's event reporter: one-time and spanning events wait in two queues until the sending loop
 /// (<see cref="KorvidAnalyticsManager"/>) hands them, all at once, to the backend. A batch that fails is put back at
 /// the front of the queues to leave first next time. Both queues together hold at most <see cref="QueueCapacity"/>
-/// events; beyond that the oldest are dropped and the count is logged. Event operations are safe from any thread;
-/// the game calls them on the main thread.
+/// events; beyond that the oldest are dropped and the count is logged. Each world has its own reporter state; event
+/// operations run on the world's thread.
 /// </summary>
 public static class KorvidInGameEventManager
 {
@@ -27,41 +28,32 @@ public static class KorvidInGameEventManager
     /// <summary>The end description of a spanning event that expired; {0} is the seconds from its start to its expiry.</summary>
     public const string TimeoutDescription = "Timeout after {0}";
 
-    public static readonly EventQueue<KorvidInGameOneTimeEventDto> QueueOneTimeEvents = new(EventBatch.InitialCapacity);
-    public static readonly EventQueue<KorvidInGameSpanningEventDto> QueueSpanningEvents = new(EventBatch.InitialCapacity);
+    /// <summary>One-time events waiting to be sent, oldest first.</summary>
+    public static EventQueue<KorvidInGameOneTimeEventDto> QueueOneTimeEvents => S.QueueOneTimeEvents;
 
-    private static readonly Lock SpanningEventsLock = new();
-    private static readonly Dictionary<string, (string Value, string Description, DateTimeOffset Time)> DictSpanningEventStartParameters = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, DateTimeOffset> DictSpanningEventExpirations = new(StringComparer.Ordinal);
-    private static readonly List<string> s_expired = [];
-    private static long s_nextOrder;
-    private static long s_frontOrder;
-    private static string _appID = string.Empty;
-    private static bool _initialized;
-    private static string _playerId = string.Empty;
-    private static int _level;
-    private static StudioBackend? s_backend;
-
-    static KorvidInGameEventManager() => GameStatics.Register(Reset);
+    /// <summary>Finished spanning events waiting to be sent, oldest first.</summary>
+    public static EventQueue<KorvidInGameSpanningEventDto> QueueSpanningEvents => S.QueueSpanningEvents;
 
     /// <summary>The authorization token requests carry; empty until the sending loop starts.</summary>
-    public static string Token { get; private set; } = string.Empty;
+    public static string Token => S.Token;
 
     /// <summary>Set by <see cref="StopImmediately"/>: the sending loop ends.</summary>
-    public static bool ShouldStop { get; private set; }
+    public static bool ShouldStop => S.ShouldStop;
 
     /// <summary>Whether the first event read the player id and the level.</summary>
-    public static bool IsInitialized => _initialized;
+    public static bool IsInitialized => S.Initialized;
 
     /// <summary>The level number that travels with the next request.</summary>
-    public static int Level => _level;
+    public static int Level => S.Level;
 
     /// <summary>Events not yet delivered: both queues and a batch whose request has not been collected.</summary>
     public static int PendingEventCount =>
-        QueueOneTimeEvents.Count + QueueSpanningEvents.Count + (s_backend is { IsBusy: true } backend ? backend.Batch.Count : 0);
+        QueueOneTimeEvents.Count + QueueSpanningEvents.Count + (S.Backend is { IsBusy: true } backend ? backend.Batch.Count : 0);
 
     /// <summary>Events dropped because the queues were full, since the start.</summary>
-    public static int DroppedEventCount { get; private set; }
+    public static int DroppedEventCount => S.DroppedEventCount;
+
+    private static State S => GameContext.Get<State>();
 
     public static void LevelStarted() => LevelEvent(LEVEL_STARTED, string.Empty);
 
@@ -86,7 +78,7 @@ public static class KorvidInGameEventManager
         }
 
         InitializeIfNeeded();
-        QueueOneTimeEvents.Enqueue(NextOrder(), new KorvidInGameOneTimeEventDto(eventKey, eventValue ?? string.Empty, platform.WallClock.Now, eventDescription ?? string.Empty));
+        S.QueueOneTimeEvents.Enqueue(NextOrder(), new KorvidInGameOneTimeEventDto(eventKey, eventValue ?? string.Empty, platform.WallClock.Now, eventDescription ?? string.Empty));
         TrimToCapacity();
     }
 
@@ -105,12 +97,12 @@ public static class KorvidInGameEventManager
 
         InitializeIfNeeded();
         var now = platform.WallClock.Now;
-        lock (SpanningEventsLock)
+        lock (S.SpanningEventsLock)
         {
-            DictSpanningEventStartParameters.TryAdd(eventKey, (eventStartValue ?? string.Empty, eventStartDescription ?? string.Empty, now));
-            if (expiresAfterXSeconds > 0 && float.IsFinite(expiresAfterXSeconds) && !DictSpanningEventExpirations.ContainsKey(eventKey))
+            S.DictSpanningEventStartParameters.TryAdd(eventKey, (eventStartValue ?? string.Empty, eventStartDescription ?? string.Empty, now));
+            if (expiresAfterXSeconds > 0 && float.IsFinite(expiresAfterXSeconds) && !S.DictSpanningEventExpirations.ContainsKey(eventKey))
             {
-                DictSpanningEventExpirations[eventKey] = now.AddSeconds(expiresAfterXSeconds);
+                S.DictSpanningEventExpirations[eventKey] = now.AddSeconds(expiresAfterXSeconds);
             }
         }
     }
@@ -127,14 +119,14 @@ public static class KorvidInGameEventManager
         }
 
         var now = platform.WallClock.Now;
-        lock (SpanningEventsLock)
+        lock (S.SpanningEventsLock)
         {
-            if (!DictSpanningEventStartParameters.Remove(eventKey, out var start))
+            if (!S.DictSpanningEventStartParameters.Remove(eventKey, out var start))
             {
                 return;
             }
 
-            QueueSpanningEvents.Enqueue(NextOrder(), new KorvidInGameSpanningEventDto(
+            S.QueueSpanningEvents.Enqueue(NextOrder(), new KorvidInGameSpanningEventDto(
                 eventKey, start.Value, eventEndValue ?? string.Empty, start.Time, now, start.Description, eventEndDescription ?? string.Empty));
         }
 
@@ -154,32 +146,32 @@ public static class KorvidInGameEventManager
 
         var now = platform.WallClock.Now;
         bool queued = false;
-        lock (SpanningEventsLock)
+        lock (S.SpanningEventsLock)
         {
-            if (DictSpanningEventExpirations.Count == 0)
+            if (S.DictSpanningEventExpirations.Count == 0)
             {
                 return;
             }
 
-            foreach (var (key, start) in DictSpanningEventStartParameters)
+            foreach (var (key, start) in S.DictSpanningEventStartParameters)
             {
-                if (DictSpanningEventExpirations.TryGetValue(key, out var expiry) && expiry < now)
+                if (S.DictSpanningEventExpirations.TryGetValue(key, out var expiry) && expiry < now)
                 {
                     string seconds = (expiry - start.Time).TotalSeconds.ToString(CultureInfo.InvariantCulture);
-                    QueueSpanningEvents.Enqueue(NextOrder(), new KorvidInGameSpanningEventDto(
+                    S.QueueSpanningEvents.Enqueue(NextOrder(), new KorvidInGameSpanningEventDto(
                         key, start.Value, string.Empty, start.Time, start.Time.AddDays(-1), start.Description, string.Format(CultureInfo.InvariantCulture, TimeoutDescription, seconds)));
-                    s_expired.Add(key);
+                    S.Expired.Add(key);
                 }
             }
 
-            foreach (string key in s_expired)
+            foreach (string key in S.Expired)
             {
-                DictSpanningEventStartParameters.Remove(key);
-                DictSpanningEventExpirations.Remove(key);
+                S.DictSpanningEventStartParameters.Remove(key);
+                S.DictSpanningEventExpirations.Remove(key);
                 queued = true;
             }
 
-            s_expired.Clear();
+            S.Expired.Clear();
         }
 
         if (queued)
@@ -191,15 +183,15 @@ public static class KorvidInGameEventManager
     /// <summary>Queues every open key with the given end (its end time one day before its start), closes them all and sends at once.</summary>
     public static void ForceAllEventsToFinish(string endValue, string endDescription)
     {
-        lock (SpanningEventsLock)
+        lock (S.SpanningEventsLock)
         {
-            foreach (var (key, start) in DictSpanningEventStartParameters)
+            foreach (var (key, start) in S.DictSpanningEventStartParameters)
             {
-                QueueSpanningEvents.Enqueue(NextOrder(), new KorvidInGameSpanningEventDto(
+                S.QueueSpanningEvents.Enqueue(NextOrder(), new KorvidInGameSpanningEventDto(
                     key, start.Value, endValue ?? string.Empty, start.Time, start.Time.AddDays(-1), start.Description, endDescription ?? string.Empty));
             }
 
-            DictSpanningEventStartParameters.Clear();
+            S.DictSpanningEventStartParameters.Clear();
         }
 
         TrimToCapacity();
@@ -213,7 +205,7 @@ public static class KorvidInGameEventManager
     public static bool LoopQueues()
     {
         CheckExpirations();
-        if (!_initialized || (QueueOneTimeEvents.IsEmpty && QueueSpanningEvents.IsEmpty))
+        if (!S.Initialized || (S.QueueOneTimeEvents.IsEmpty && S.QueueSpanningEvents.IsEmpty))
         {
             return true;
         }
@@ -224,7 +216,7 @@ public static class KorvidInGameEventManager
     /// <summary>Moves every queued event, one-time then spanning, into one request; false when nothing left (empty, busy or no backend).</summary>
     public static bool ConsumeQueues()
     {
-        var backend = s_backend;
+        var backend = S.Backend;
         if (backend is null || backend.IsBusy)
         {
             return false;
@@ -232,8 +224,8 @@ public static class KorvidInGameEventManager
 
         var batch = backend.Batch;
         batch.Clear();
-        QueueOneTimeEvents.DrainTo(batch.OneTimeEvents);
-        QueueSpanningEvents.DrainTo(batch.SpanningEvents);
+        S.QueueOneTimeEvents.DrainTo(batch.OneTimeEvents);
+        S.QueueSpanningEvents.DrainTo(batch.SpanningEvents);
         if (batch.Count == 0)
         {
             return false;
@@ -246,31 +238,36 @@ public static class KorvidInGameEventManager
     /// <summary>Reads the player id and the level on first use.</summary>
     public static void InitializeIfNeeded()
     {
-        if (_initialized || Platform is not { } platform)
+        if (S.Initialized || Platform is not { } platform)
         {
             return;
         }
 
-        _playerId = platform.Preferences.GetString(PlayerIdKey, string.Empty);
-        _level = platform.Preferences.GetInt(PublisherEvents.CurrentLevelKey, 0);
-        _initialized = true;
+        S.PlayerId = platform.Preferences.GetString(PlayerIdKey, string.Empty);
+        S.Level = platform.Preferences.GetInt(PublisherEvents.CurrentLevelKey, 0);
+        S.Initialized = true;
     }
 
-    public static void StopImmediately() => ShouldStop = true;
+    public static void StopImmediately() => S.ShouldStop = true;
 
     /// <summary>The sending loop's backend and credentials; null detaches (nothing is sent).</summary>
     internal static void Attach(StudioBackend? backend, string appID, string token)
     {
-        s_backend = backend;
-        _appID = appID ?? string.Empty;
-        Token = token ?? string.Empty;
-        ShouldStop = false;
+        if (!ReferenceEquals(S.Backend, backend))
+        {
+            S.Backend?.Dispose();
+        }
+
+        S.Backend = backend;
+        S.AppId = appID ?? string.Empty;
+        S.Token = token ?? string.Empty;
+        S.ShouldStop = false;
     }
 
     /// <summary>Collects the outcome of a finished batch: a failed batch goes back to the front of the queues.</summary>
     internal static void CollectResult()
     {
-        var backend = s_backend;
+        var backend = S.Backend;
         if (backend is null || !backend.TryTakeBatchResult(out bool succeeded))
         {
             return;
@@ -287,7 +284,7 @@ public static class KorvidInGameEventManager
     /// <summary>The batch of a request whose outcome is unknown (still in flight at quit) back into the queues, to be kept.</summary>
     internal static void ReclaimInFlight()
     {
-        var backend = s_backend;
+        var backend = S.Backend;
         if (backend is not null && backend.IsBatchInFlight)
         {
             PutBack(backend.Batch);
@@ -304,7 +301,7 @@ public static class KorvidInGameEventManager
             return;
         }
 
-        long shift = Interlocked.Add(ref s_frontOrder, -(highest - lowest + 1)) - lowest;
+        long shift = Interlocked.Add(ref S.FrontOrder, -(highest - lowest + 1)) - lowest;
         var a = new List<QueuedEvent<KorvidInGameOneTimeEventDto>>(oneTime.Count);
         for (int i = 0; i < oneTime.Count; i++)
         {
@@ -317,8 +314,8 @@ public static class KorvidInGameEventManager
             b.Add(new(spanningOrder[i] + shift, spanning[i]));
         }
 
-        QueueOneTimeEvents.PushFront(a);
-        QueueSpanningEvents.PushFront(b);
+        S.QueueOneTimeEvents.PushFront(a);
+        S.QueueSpanningEvents.PushFront(b);
         TrimToCapacity();
     }
 
@@ -327,10 +324,10 @@ public static class KorvidInGameEventManager
     {
         var oneTime = new List<QueuedEvent<KorvidInGameOneTimeEventDto>>();
         var spanning = new List<QueuedEvent<KorvidInGameSpanningEventDto>>();
-        QueueOneTimeEvents.DrainTo(oneTime);
-        QueueSpanningEvents.DrainTo(spanning);
-        QueueOneTimeEvents.PushFront(oneTime);
-        QueueSpanningEvents.PushFront(spanning);
+        S.QueueOneTimeEvents.DrainTo(oneTime);
+        S.QueueSpanningEvents.DrainTo(spanning);
+        S.QueueOneTimeEvents.PushFront(oneTime);
+        S.QueueSpanningEvents.PushFront(spanning);
         return ([.. oneTime], [.. spanning]);
     }
 
@@ -344,24 +341,24 @@ public static class KorvidInGameEventManager
         }
 
         InitializeIfNeeded();
-        _level = platform.Preferences.GetInt(PublisherEvents.CurrentLevelKey, 0);
+        S.Level = platform.Preferences.GetInt(PublisherEvents.CurrentLevelKey, 0);
         EventHappened(name, value, string.Empty);
     }
 
     private static void Send(EventBatch batch, StudioBackend backend)
     {
-        batch.AppId = _appID;
-        batch.UserId = _playerId;
-        batch.Level = _level;
+        batch.AppId = S.AppId;
+        batch.UserId = S.PlayerId;
+        batch.Level = S.Level;
         backend.StartBatch();
     }
 
-    private static long NextOrder() => Interlocked.Increment(ref s_nextOrder);
+    private static long NextOrder() => Interlocked.Increment(ref S.NextOrder);
 
     private static void PutBack(EventBatch batch)
     {
-        QueueOneTimeEvents.PushFront(batch.OneTimeEvents);
-        QueueSpanningEvents.PushFront(batch.SpanningEvents);
+        S.QueueOneTimeEvents.PushFront(batch.OneTimeEvents);
+        S.QueueSpanningEvents.PushFront(batch.SpanningEvents);
         TrimToCapacity();
     }
 
@@ -369,12 +366,12 @@ public static class KorvidInGameEventManager
     private static void TrimToCapacity()
     {
         int dropped = 0;
-        while (QueueOneTimeEvents.Count + QueueSpanningEvents.Count > QueueCapacity)
+        while (S.QueueOneTimeEvents.Count + S.QueueSpanningEvents.Count > QueueCapacity)
         {
-            bool hasOneTime = QueueOneTimeEvents.TryPeekOrder(out long oneTimeOrder);
-            bool hasSpanning = QueueSpanningEvents.TryPeekOrder(out long spanningOrder);
+            bool hasOneTime = S.QueueOneTimeEvents.TryPeekOrder(out long oneTimeOrder);
+            bool hasSpanning = S.QueueSpanningEvents.TryPeekOrder(out long spanningOrder);
             bool fromOneTime = hasOneTime && (!hasSpanning || oneTimeOrder < spanningOrder);
-            bool removed = fromOneTime ? QueueOneTimeEvents.TryDequeue(out _) : QueueSpanningEvents.TryDequeue(out _);
+            bool removed = fromOneTime ? S.QueueOneTimeEvents.TryDequeue(out _) : S.QueueSpanningEvents.TryDequeue(out _);
             if (!removed)
             {
                 break;
@@ -385,7 +382,7 @@ public static class KorvidInGameEventManager
 
         if (dropped > 0)
         {
-            DroppedEventCount += dropped;
+            S.DroppedEventCount += dropped;
             World.Current?.Log.Warning(string.Format(
                 CultureInfo.InvariantCulture,
                 "Studio analytics: the event queue is full ({0} events); dropped the {1} oldest ({2} since the start).",
@@ -395,25 +392,30 @@ public static class KorvidInGameEventManager
         }
     }
 
-    private static void Reset()
+    private sealed class State : IDisposable
     {
-        s_backend = null;
-        QueueOneTimeEvents.Clear();
-        QueueSpanningEvents.Clear();
-        lock (SpanningEventsLock)
-        {
-            DictSpanningEventStartParameters.Clear();
-            DictSpanningEventExpirations.Clear();
-        }
+        public readonly EventQueue<KorvidInGameOneTimeEventDto> QueueOneTimeEvents = new(EventBatch.InitialCapacity);
+        public readonly EventQueue<KorvidInGameSpanningEventDto> QueueSpanningEvents = new(EventBatch.InitialCapacity);
+        public readonly Lock SpanningEventsLock = new();
+        public readonly Dictionary<string, (string Value, string Description, DateTimeOffset Time)> DictSpanningEventStartParameters = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, DateTimeOffset> DictSpanningEventExpirations = new(StringComparer.Ordinal);
+        public readonly List<string> Expired = [];
+        public long NextOrder;
+        public long FrontOrder;
+        public string AppId = string.Empty;
+        public bool Initialized;
+        public string PlayerId = string.Empty;
+        public int Level;
+        public StudioBackend? Backend;
+        public string Token = string.Empty;
+        public bool ShouldStop;
+        public int DroppedEventCount;
 
-        s_nextOrder = 0;
-        s_frontOrder = 0;
-        _appID = string.Empty;
-        Token = string.Empty;
-        _initialized = false;
-        _playerId = string.Empty;
-        _level = 0;
-        ShouldStop = false;
-        DroppedEventCount = 0;
+        /// <summary>Stops the sending thread of a world that is dropped.</summary>
+        public void Dispose()
+        {
+            Backend?.Dispose();
+            Backend = null;
+        }
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using Maw.Engine.Core;
 using Maw.Engine.Platform;
@@ -111,8 +110,7 @@ public static class KorvidPlatformSettingsLoader
         }
         catch (JsonException e)
         {
-            // The parser's message may quote the text around the problem, which may be a secret: only the position is given.
-            return string.Format(CultureInfo.InvariantCulture, "invalid JSON at line {0}, position {1}", (e.LineNumber ?? 0) + 1, (e.BytePositionInLine ?? 0) + 1);
+            return JsonErrorText.Position(e);
         }
     }
 

@@ -69,9 +69,7 @@ internal static class QueuedEventsFile
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
         {
-            SetAside(files, log, e is JsonException json
-                ? string.Format(CultureInfo.InvariantCulture, "invalid JSON at line {0}, position {1}", (json.LineNumber ?? 0) + 1, (json.BytePositionInLine ?? 0) + 1)
-                : e.Message);
+            SetAside(files, log, e is JsonException json ? JsonErrorText.Position(json) : e.Message);
             return;
         }
 

@@ -31,6 +31,8 @@ internal sealed class StudioBackend : IDisposable
     private readonly SemaphoreSlim _wake = new(0);
     private readonly ConcurrentQueue<SendData> _playTimes = new();
     private readonly Thread _worker;
+    private readonly Lock _idleGate = new();
+    private readonly ManualResetEventSlim _idle = new(true);
     private int _batchState;
     private int _playTimesInFlight;
     private volatile bool _batchSucceeded;
@@ -94,10 +96,17 @@ internal sealed class StudioBackend : IDisposable
     /// <summary>Sends <see cref="Batch"/>. Nothing happens while a batch is busy.</summary>
     public void StartBatch()
     {
-        if (Interlocked.CompareExchange(ref _batchState, Pending, Idle) == Idle)
+        lock (_idleGate)
         {
-            _wake.Release();
+            if (Interlocked.CompareExchange(ref _batchState, Pending, Idle) != Idle)
+            {
+                return;
+            }
+
+            _idle.Reset();
         }
+
+        _wake.Release();
     }
 
     /// <summary>When the batch request has finished: its success, and the batch is free again.</summary>
@@ -118,27 +127,18 @@ internal sealed class StudioBackend : IDisposable
     public void SendPlayTime(SendData data)
     {
         ArgumentNullException.ThrowIfNull(data);
-        Interlocked.Increment(ref _playTimesInFlight);
+        lock (_idleGate)
+        {
+            Interlocked.Increment(ref _playTimesInFlight);
+            _idle.Reset();
+        }
+
         _playTimes.Enqueue(data with { });
         _wake.Release();
     }
 
     /// <summary>Blocks until no request is pending or <paramref name="limit"/> has passed; true when idle.</summary>
-    public bool WaitForIdle(TimeSpan limit)
-    {
-        long deadline = Environment.TickCount64 + (long)limit.TotalMilliseconds;
-        while (IsBatchInFlight || Volatile.Read(ref _playTimesInFlight) > 0)
-        {
-            if (Environment.TickCount64 >= deadline)
-            {
-                return false;
-            }
-
-            Thread.Sleep(5);
-        }
-
-        return true;
-    }
+    public bool WaitForIdle(TimeSpan limit) => _idle.Wait(limit);
 
     public void Dispose()
     {
@@ -163,7 +163,7 @@ internal sealed class StudioBackend : IDisposable
 
             while (_playTimes.TryDequeue(out var playTime))
             {
-                Post(_playTimeUrl, PlayTimePath, BackendJson.PlayTime(playTime), "the play time");
+                Post(_playTimeUrl, PlayTimePath, BackendJson.PlayTime(playTime), "the play time", string.Empty);
                 Interlocked.Decrement(ref _playTimesInFlight);
             }
 
@@ -171,13 +171,22 @@ internal sealed class StudioBackend : IDisposable
             {
                 int count = Batch.Count;
                 string what = count.ToString(CultureInfo.InvariantCulture) + (count == 1 ? " event" : " events");
-                _batchSucceeded = Post(_levelEventUrl, LevelEventPath, BackendJson.LevelEvents(Batch), what);
+                string after = "; " + (count == 1 ? "it stays" : "they stay") + " queued";
+                _batchSucceeded = Post(_levelEventUrl, LevelEventPath, BackendJson.LevelEvents(Batch), what, after);
                 Volatile.Write(ref _batchState, Done);
+            }
+
+            lock (_idleGate)
+            {
+                if (!IsBatchInFlight && Volatile.Read(ref _playTimesInFlight) == 0)
+                {
+                    _idle.Set();
+                }
             }
         }
     }
 
-    private bool Post(string url, string path, string body, string what)
+    private bool Post(string url, string path, string body, string what, string after)
     {
         var request = new HttpRequestData(url, body, _headers);
         HttpOutcome outcome;
@@ -204,7 +213,7 @@ internal sealed class StudioBackend : IDisposable
         string reason = outcome.Error ?? "status " + outcome.StatusCode.ToString(CultureInfo.InvariantCulture);
         if (!_disposed)
         {
-            _log.Warning($"Studio analytics: sending {what} to {path} failed ({Redact(reason)}).");
+            _log.Warning($"Studio analytics: sending {what} to {path} failed ({Redact(reason)}){after}.");
         }
 
         return false;

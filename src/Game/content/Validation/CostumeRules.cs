@@ -30,6 +30,7 @@ internal static class CostumeRules
         for (int i = 0; i < table.Costumes.Count; i++)
         {
             Costume(table.Costumes[i], JsonPath.Index("costumes", i), weaponIds, references, sink);
+            GunSettings(content, table.Costumes[i], JsonPath.Index("costumes", i), sink, errors);
         }
 
         for (int i = 0; i < table.Weapons.Count; i++)
@@ -76,6 +77,48 @@ internal static class CostumeRules
             {
                 errors.Add(JsonPath.Property(at, "points"), "is empty: a gun would have no mount; expected at least one mount point");
             }
+        }
+    }
+
+    /// <summary>
+    /// The costume's gun settings exist in the guns table, and their spread fans the muzzles: a spread counter of 0 or
+    /// more and an angle of more than 0 between muzzles (reported on the guns table's entry).
+    /// </summary>
+    private static void GunSettings(ContentSet content, CostumeRecord costume, string path, ErrorSink errors, List<ContentError> all)
+    {
+        if (content.Guns is not { Value: { } guns } gunTable)
+        {
+            if (content.Guns is null)
+            {
+                errors.Add(JsonPath.Property(path, "gunSettings"), $"unknown gun \"{costume.GunSettings}\"; expected the id of a gun, but game.json lists no tables.guns");
+            }
+
+            return;
+        }
+
+        int index = -1;
+        for (int i = 0; i < guns.Guns.Count && index < 0; i++)
+        {
+            index = guns.Guns[i].Id == costume.GunSettings ? i : -1;
+        }
+
+        if (index < 0)
+        {
+            errors.Add(JsonPath.Property(path, "gunSettings"), $"unknown gun \"{costume.GunSettings}\"; expected one of {JsonValues.OneOf(guns.Guns.Select(g => g.Id).Order(StringComparer.Ordinal))} (from {gunTable.File})");
+            return;
+        }
+
+        var gun = guns.Guns[index];
+        var gunErrors = new ErrorSink(gunTable.File, content.LinesOf(gunTable.File), all);
+        string at = JsonPath.Index("guns", index);
+        if (!(gun.Splash >= 0f))
+        {
+            gunErrors.Add(JsonPath.Property(at, "splash"), string.Create(CultureInfo.InvariantCulture, $"{gun.Splash} is out of range for the spread of costume \"{costume.Id}\"'s guns; expected 0 or more (0 fires one muzzle)"));
+        }
+
+        if (!(gun.SplashAngle > 0f))
+        {
+            gunErrors.Add(JsonPath.Property(at, "splashAngle"), string.Create(CultureInfo.InvariantCulture, $"{gun.SplashAngle} is out of range for the spread of costume \"{costume.Id}\"'s guns; expected more than 0 degrees between muzzles"));
         }
     }
 

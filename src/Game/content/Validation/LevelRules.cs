@@ -15,6 +15,11 @@ internal sealed class LevelRules(LevelRecord level, TemplateCatalog catalog, Ref
 
     public void Check()
     {
+        if (!WithinSize())
+        {
+            return;
+        }
+
         if (string.IsNullOrWhiteSpace(level.Id))
         {
             errors.Add("id", "is empty; expected a short id such as \"L01\"");
@@ -68,6 +73,33 @@ internal sealed class LevelRules(LevelRecord level, TemplateCatalog catalog, Ref
                 OnRoad(level.Objects[i], JsonPath.Index("objects", i), track.Start, track.End);
             }
         }
+    }
+
+    /// <summary>The size bounds; a level past one is refused before its pieces are checked.</summary>
+    private bool WithinSize()
+    {
+        bool ok = Count("sections", level.Sections.Count, LevelSizeLimits.MaxSections);
+        ok &= Count("objects", level.Objects.Count, LevelSizeLimits.MaxObjects);
+        ok &= Count("decor", level.Decor.Count, LevelSizeLimits.MaxDecorations);
+        float length = level.BonusStart - level.Player.At.Z;
+        if (!(length <= LevelSizeLimits.MaxLength))
+        {
+            errors.Add("bonusStart", $"puts {Number(length)} units between the player's start and the bonus; expected at most {Number(LevelSizeLimits.MaxLength)}, or the level cannot run at frame rate");
+            ok = false;
+        }
+
+        return ok;
+    }
+
+    private bool Count(string path, int count, int max)
+    {
+        if (count <= max)
+        {
+            return true;
+        }
+
+        errors.Add(path, $"holds {count} entries; expected at most {max}, or the level cannot run at frame rate");
+        return false;
     }
 
     private bool Section(SectionRecord section, string path)

@@ -9,10 +9,6 @@ namespace Maw.Game.Core.GameStates;
 /// </summary>
 public sealed class GameStateHandler : Behaviour
 {
-    private static GameStateHandler? s_instance;
-
-    static GameStateHandler() => GameStatics.Register(static () => s_instance = null);
-
     /// <summary>Raised after every change with the new state.</summary>
     public event Action<GameState>? OnGameStateChanged;
 
@@ -24,12 +20,12 @@ public sealed class GameStateHandler : Behaviour
     {
         get
         {
-            if (!Exists(s_instance))
+            if (!Exists(Held.Instance))
             {
-                s_instance = World.Current?.FindFirst<GameStateHandler>();
+                Held.Instance = World.Current?.FindFirst<GameStateHandler>();
             }
 
-            return s_instance;
+            return Held.Instance;
         }
     }
 
@@ -62,5 +58,12 @@ public sealed class GameStateHandler : Behaviour
         }
     }
 
-    protected override void Awake() => s_instance = this;
+    protected override void Awake() => Held.Instance = this;
+
+    private static Holder Held => GameContext.Get<Holder>();
+
+    private sealed class Holder
+    {
+        public GameStateHandler? Instance;
+    }
 }

@@ -9,20 +9,23 @@ namespace Maw.Game.Core.Helpers;
 /// </summary>
 public static class KorvidObjectHelper
 {
-    static KorvidObjectHelper() => GameStatics.Register(static () =>
-    {
-        ObjTypeIdDict.Clear();
-        OnAddObject = null;
-        OnRemoveObject = null;
-    });
-
     /// <summary>Raised after an object was added, with the registered type and the id.</summary>
-    public static event Action<Type, int>? OnAddObject;
+    public static event Action<Type, int>? OnAddObject
+    {
+        add => S.Added += value;
+        remove => S.Added -= value;
+    }
 
     /// <summary>Raised before an object is removed (listeners can still look it up), with the registered type and the id.</summary>
-    public static event Action<Type, int>? OnRemoveObject;
+    public static event Action<Type, int>? OnRemoveObject
+    {
+        add => S.Removed += value;
+        remove => S.Removed -= value;
+    }
 
-    private static Dictionary<Type, Dictionary<int, IKorvidObject>> ObjTypeIdDict { get; } = [];
+    private static Dictionary<Type, Dictionary<int, IKorvidObject>> ObjTypeIdDict => S.Objects;
+
+    private static State S => GameContext.Get<State>();
 
     /// <summary>Registers <paramref name="targetKorvidObject"/> under <typeparamref name="T"/> and its id. An id already taken keeps its first object and nothing is raised.</summary>
     public static void AddObj<T>(IKorvidObject targetKorvidObject)
@@ -40,7 +43,7 @@ public static class KorvidObjectHelper
             return;
         }
 
-        OnAddObject?.Invoke(typeof(T), id);
+        S.Added?.Invoke(typeof(T), id);
     }
 
     /// <summary>
@@ -58,7 +61,7 @@ public static class KorvidObjectHelper
             return;
         }
 
-        OnRemoveObject?.Invoke(typeof(T), id);
+        S.Removed?.Invoke(typeof(T), id);
         byId.Remove(id);
     }
 
@@ -111,4 +114,13 @@ public static class KorvidObjectHelper
 
     /// <summary>Forgets every registered object of every type, without notifications.</summary>
     public static void ClearAll() => ObjTypeIdDict.Clear();
+
+    private sealed class State
+    {
+        public readonly Dictionary<Type, Dictionary<int, IKorvidObject>> Objects = [];
+
+        public Action<Type, int>? Added;
+
+        public Action<Type, int>? Removed;
+    }
 }

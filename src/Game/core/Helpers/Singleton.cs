@@ -5,25 +5,17 @@ using Maw.Engine.Loop;
 namespace Maw.Game.Core.Helpers;
 
 /// <summary>
-/// The registry of single instances, keyed by type. A scene-object type is found by searching the
-/// current world for its first active component and remembered; a plain class is created on first
-/// request. An absent scene object is never remembered, so a later request searches again. A
-/// remembered scene object is returned even after it was destroyed, until <see cref="Remove{T}"/>:
-/// callers test the result with <see cref="EngineObject.Exists"/>.
+/// The registry of single instances, keyed by type, one registry per world (see <see cref="GameContext"/>). A
+/// scene-object type is found by searching the current world for its first active component and remembered; a
+/// plain class is created on first request. An absent scene object is never remembered, so a later request
+/// searches again. A remembered scene object is returned even after it was destroyed, until
+/// <see cref="Remove{T}"/>: callers test the result with <see cref="EngineObject.Exists"/>.
 /// </summary>
 public static class Singleton
 {
     private const string ModuleName = "Singleton";
 
-    private static readonly Dictionary<Type, object> PureFabricInstances = [];
-    private static readonly Dictionary<Type, EngineObject> SceneObjectInstances = [];
-    private static readonly Dictionary<Type, object> InterfaceInstances = [];
-    private static readonly Lock SyncLockPureFabric = new();
-    private static readonly Lock SyncLockSceneObjects = new();
-    private static readonly Lock SyncLockImplementations = new();
-    private static readonly List<Component> SearchBuffer = [];
-
-    static Singleton() => GameStatics.Register(Reset);
+    private static State S => GameContext.Get<State>();
 
     /// <summary>
     /// The instance of <typeparamref name="T"/>: for a scene-object type the remembered or first active
@@ -50,37 +42,33 @@ public static class Singleton
     public static EngineObject? GetSceneObject(Type type)
     {
         ArgumentNullException.ThrowIfNull(type);
-        lock (SyncLockSceneObjects)
+        var scene = S.SceneObjectInstances;
+        if (scene.TryGetValue(type, out var known))
         {
-            if (SceneObjectInstances.TryGetValue(type, out var known))
-            {
-                return known;
-            }
-
-            var found = SearchScene(type);
-            if (found is not null)
-            {
-                SceneObjectInstances[type] = found;
-            }
-
-            return found;
+            return known;
         }
+
+        var found = SearchScene(type);
+        if (found is not null)
+        {
+            scene[type] = found;
+        }
+
+        return found;
     }
 
     /// <summary>The instance of a plain class, created with its parameterless constructor on first request.</summary>
     public static T GetPlainObject<T>()
         where T : class
     {
-        lock (SyncLockPureFabric)
+        var plain = S.PureFabricInstances;
+        if (!plain.TryGetValue(typeof(T), out var instance))
         {
-            if (!PureFabricInstances.TryGetValue(typeof(T), out var instance))
-            {
-                instance = Activator.CreateInstance<T>();
-                PureFabricInstances[typeof(T)] = instance;
-            }
-
-            return (T)instance;
+            instance = Activator.CreateInstance<T>();
+            plain[typeof(T)] = instance;
         }
+
+        return (T)instance;
     }
 
     /// <summary>Forgets the remembered instance of <typeparamref name="T"/>, if any.</summary>
@@ -89,17 +77,11 @@ public static class Singleton
     {
         if (Kind<T>.IsSceneObject)
         {
-            lock (SyncLockSceneObjects)
-            {
-                SceneObjectInstances.Remove(typeof(T));
-            }
+            S.SceneObjectInstances.Remove(typeof(T));
         }
         else if (Kind<T>.IsPlainObject)
         {
-            lock (SyncLockPureFabric)
-            {
-                PureFabricInstances.Remove(typeof(T));
-            }
+            S.PureFabricInstances.Remove(typeof(T));
         }
     }
 
@@ -111,28 +93,26 @@ public static class Singleton
     public static IReadOnlyList<T> GetImplementationsOf<T>()
         where T : class
     {
-        lock (SyncLockImplementations)
+        var implementations = S.InterfaceInstances;
+        if (implementations.TryGetValue(typeof(T), out var known))
         {
-            if (InterfaceInstances.TryGetValue(typeof(T), out var known))
-            {
-                return (IReadOnlyList<T>)known;
-            }
-
-            var list = new List<T>();
-            foreach (var type in typeof(T).Assembly.GetTypes())
-            {
-                if (type.IsInterface || type.IsAbstract || type.ContainsGenericParameters || !typeof(T).IsAssignableFrom(type)
-                    || (!type.IsValueType && type.GetConstructor(Type.EmptyTypes) is null))
-                {
-                    continue;
-                }
-
-                list.Add((T)Activator.CreateInstance(type)!);
-            }
-
-            InterfaceInstances[typeof(T)] = list;
-            return list;
+            return (IReadOnlyList<T>)known;
         }
+
+        var list = new List<T>();
+        foreach (var type in typeof(T).Assembly.GetTypes())
+        {
+            if (type.IsInterface || type.IsAbstract || type.ContainsGenericParameters || !typeof(T).IsAssignableFrom(type)
+                || (!type.IsValueType && type.GetConstructor(Type.EmptyTypes) is null))
+            {
+                continue;
+            }
+
+            list.Add((T)Activator.CreateInstance(type)!);
+        }
+
+        implementations[typeof(T)] = list;
+        return list;
     }
 
     /// <summary>
@@ -144,38 +124,34 @@ public static class Singleton
     public static TContract? GetByContract<TContract>()
         where TContract : class
     {
-        lock (SyncLockSceneObjects)
+        var scene = S.SceneObjectInstances;
+        foreach (var known in scene.Values)
         {
-            foreach (var known in SceneObjectInstances.Values)
+            if (known is TContract match && EngineObject.Exists(known))
             {
-                if (known is TContract match && EngineObject.Exists(known))
-                {
-                    return match;
-                }
+                return match;
             }
-
-            var found = World.Current?.FindFirst<TContract>();
-            if (found is EngineObject sceneObject)
-            {
-                SceneObjectInstances.TryAdd(sceneObject.GetType(), sceneObject);
-            }
-
-            return found;
         }
+
+        var found = World.Current?.FindFirst<TContract>();
+        if (found is EngineObject sceneObject)
+        {
+            scene.TryAdd(sceneObject.GetType(), sceneObject);
+        }
+
+        return found;
     }
 
     /// <summary>Forgets every remembered scene object that implements <typeparamref name="TContract"/>.</summary>
     public static void RemoveByContract<TContract>()
         where TContract : class
     {
-        lock (SyncLockSceneObjects)
+        var scene = S.SceneObjectInstances;
+        foreach (var (type, known) in scene)
         {
-            foreach (var (type, known) in SceneObjectInstances)
+            if (known is TContract)
             {
-                if (known is TContract)
-                {
-                    SceneObjectInstances.Remove(type);
-                }
+                scene.Remove(type);
             }
         }
     }
@@ -191,21 +167,19 @@ public static class Singleton
     private static T? GetSceneObject<T>()
         where T : class
     {
-        lock (SyncLockSceneObjects)
+        var scene = S.SceneObjectInstances;
+        if (scene.TryGetValue(typeof(T), out var known))
         {
-            if (SceneObjectInstances.TryGetValue(typeof(T), out var known))
-            {
-                return known as T;
-            }
-
-            var found = World.Current?.FindFirst<T>();
-            if (found is EngineObject sceneObject)
-            {
-                SceneObjectInstances[typeof(T)] = sceneObject;
-            }
-
-            return found;
+            return known as T;
         }
+
+        var found = World.Current?.FindFirst<T>();
+        if (found is EngineObject sceneObject)
+        {
+            scene[typeof(T)] = sceneObject;
+        }
+
+        return found;
     }
 
     private static Component? SearchScene(Type type)
@@ -216,10 +190,11 @@ public static class Singleton
             return null;
         }
 
+        var buffer = S.SearchBuffer;
         try
         {
-            world.FindAll(SearchBuffer);
-            foreach (var component in SearchBuffer)
+            world.FindAll(buffer);
+            foreach (var component in buffer)
             {
                 if (type.IsInstanceOfType(component))
                 {
@@ -231,26 +206,16 @@ public static class Singleton
         }
         finally
         {
-            SearchBuffer.Clear();
+            buffer.Clear();
         }
     }
 
-    private static void Reset()
+    private sealed class State
     {
-        lock (SyncLockPureFabric)
-        {
-            PureFabricInstances.Clear();
-        }
-
-        lock (SyncLockSceneObjects)
-        {
-            SceneObjectInstances.Clear();
-        }
-
-        lock (SyncLockImplementations)
-        {
-            InterfaceInstances.Clear();
-        }
+        public readonly Dictionary<Type, object> PureFabricInstances = [];
+        public readonly Dictionary<Type, EngineObject> SceneObjectInstances = [];
+        public readonly Dictionary<Type, object> InterfaceInstances = [];
+        public readonly List<Component> SearchBuffer = [];
     }
 
     private static class Kind<T>

@@ -10,10 +10,6 @@ namespace Maw.Game.Core.Helpers;
 public abstract class SingletonAsset<T> : Asset
     where T : SingletonAsset<T>
 {
-    private static T? s_instance;
-
-    static SingletonAsset() => GameStatics.Register(static () => s_instance = null);
-
     protected SingletonAsset(string name)
         : base(name)
     {
@@ -24,12 +20,19 @@ public abstract class SingletonAsset<T> : Asset
     {
         get
         {
-            if (!Exists(s_instance))
+            if (!Exists(Held.Instance))
             {
-                s_instance = World.Current?.Resources.Load<T>(typeof(T).Name);
+                Held.Instance = World.Current?.Resources.Load<T>(typeof(T).Name);
             }
 
-            return s_instance;
+            return Held.Instance;
         }
+    }
+
+    private static Holder Held => GameContext.Get<Holder>();
+
+    private sealed class Holder
+    {
+        public T? Instance;
     }
 }

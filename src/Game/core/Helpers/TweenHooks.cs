@@ -15,15 +15,26 @@ internal static class TweenHooks
 
     private static readonly Action DefaultKillLevelTweens = static () => World.Current?.Tweens.KillAll();
 
-    static TweenHooks() => GameStatics.Register(static () =>
-    {
-        SetCapacity = DefaultSetCapacity;
-        KillLevelTweens = DefaultKillLevelTweens;
-    });
-
     /// <summary>Pre-sizes the tween system: (tweeners, sequences).</summary>
-    internal static Action<int, int> SetCapacity { get; set; } = DefaultSetCapacity;
+    internal static Action<int, int> SetCapacity
+    {
+        get => S.SetCapacity;
+        set => S.SetCapacity = value;
+    }
 
     /// <summary>Kills every running tween without completing it.</summary>
-    internal static Action KillLevelTweens { get; set; } = DefaultKillLevelTweens;
+    internal static Action KillLevelTweens
+    {
+        get => S.KillLevelTweens;
+        set => S.KillLevelTweens = value;
+    }
+
+    private static State S => GameContext.Get<State>();
+
+    private sealed class State
+    {
+        public Action<int, int> SetCapacity = DefaultSetCapacity;
+
+        public Action KillLevelTweens = DefaultKillLevelTweens;
+    }
 }

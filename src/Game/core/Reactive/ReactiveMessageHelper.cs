@@ -5,7 +5,7 @@ using R3;
 namespace Maw.Game.Core.Reactive;
 
 /// <summary>
-/// The game's message bus, keyed by record type. <see cref="Publish{T}"/> calls every subscriber of
+/// The game's message bus, keyed by record type, one bus per world (see <see cref="GameContext"/>). <see cref="Publish{T}"/> calls every subscriber of
 /// exactly that type synchronously, in subscription order, before it returns; a record published from
 /// inside a handler is delivered completely first. A subscription disposed during a delivery receives
 /// nothing more; one added during a delivery starts with the next record.
@@ -14,24 +14,13 @@ namespace Maw.Game.Core.Reactive;
 /// </summary>
 public static class ReactiveMessageHelper
 {
-    private static readonly List<Action> ChannelClears = [];
-    private static List<IDisposable?> s_levelDisposableList = [];
-
-    static ReactiveMessageHelper()
-    {
-        ObservableSystem.RegisterUnhandledExceptionHandler(ReportHandlerException);
-        GameStatics.Register(static () =>
-        {
-            ClearSubs();
-            s_levelDisposableList = [];
-        });
-    }
+    static ReactiveMessageHelper() => ObservableSystem.RegisterUnhandledExceptionHandler(ReportHandlerException);
 
     /// <summary>Subscriptions of the current level, disposed together at the next level load. Replacing it with null installs an empty list.</summary>
     public static List<IDisposable?> LevelDisposableList
     {
-        get => s_levelDisposableList;
-        set => s_levelDisposableList = value ?? [];
+        get => BusState.Current.LevelDisposables;
+        set => BusState.Current.LevelDisposables = value ?? [];
     }
 
     /// <summary>Delivers <paramref name="evnt"/> to the subscribers of <typeparamref name="T"/> (not those of its base types).</summary>
@@ -45,14 +34,14 @@ public static class ReactiveMessageHelper
     /// <summary>Marks a subscription as belonging to the level: it is disposed at the next level load. Returns the handle.</summary>
     public static IDisposable ClearOnLevelChanged(this IDisposable handle)
     {
-        s_levelDisposableList.Add(handle);
+        BusState.Current.LevelDisposables.Add(handle);
         return handle;
     }
 
     /// <summary>Disposes every handle of <see cref="LevelDisposableList"/> (skipping empty entries, and including handles added while disposing), then empties it.</summary>
     public static void DisposeLevelSubscriptions()
     {
-        var list = s_levelDisposableList;
+        var list = BusState.Current.LevelDisposables;
         for (int i = 0; i < list.Count; i++)
         {
             list[i]?.Dispose();
@@ -62,27 +51,7 @@ public static class ReactiveMessageHelper
     }
 
     /// <summary>Drops every subscription of every record type.</summary>
-    public static void ClearSubs()
-    {
-        Action[] clears;
-        lock (ChannelClears)
-        {
-            clears = [.. ChannelClears];
-        }
-
-        foreach (var clear in clears)
-        {
-            clear();
-        }
-    }
-
-    internal static void RegisterChannel(Action clear)
-    {
-        lock (ChannelClears)
-        {
-            ChannelClears.Add(clear);
-        }
-    }
+    public static void ClearSubs() => BusState.Current.ClearSubjects();
 
     private static void ReportHandlerException(Exception exception)
     {

@@ -1,6 +1,7 @@
 using System.Collections;
 using Maw.Engine.Core;
 using Maw.Engine.Loop;
+using Maw.Game.Core;
 
 namespace Maw.Game.Flow.Boot;
 
@@ -12,15 +13,11 @@ namespace Maw.Game.Flow.Boot;
 /// </summary>
 public sealed class BetweenScenesValueSetter : Behaviour
 {
-    private static BetweenScenesValueSetter? s_instance;
-
     private Coroutine? _pendingChange;
     private bool _pendingValue;
 
-    static BetweenScenesValueSetter() => GameStatics.Register(static () => s_instance = null);
-
     /// <summary>The surviving instance, or null when none exists.</summary>
-    public static BetweenScenesValueSetter? Instance => Exists(s_instance) ? s_instance : null;
+    public static BetweenScenesValueSetter? Instance => Exists(Held.Instance) ? Held.Instance : null;
 
     /// <summary>The value the pending change sets (the last one asked for).</summary>
     public bool PendingValue => _pendingValue;
@@ -47,7 +44,7 @@ public sealed class BetweenScenesValueSetter : Behaviour
             return;
         }
 
-        s_instance = this;
+        Held.Instance = this;
         World.Scenes.DontDestroyOnLoad(Node);
     }
 
@@ -64,9 +61,9 @@ public sealed class BetweenScenesValueSetter : Behaviour
 
     protected override void OnDestroy()
     {
-        if (s_instance == this)
+        if (Held.Instance == this)
         {
-            s_instance = null;
+            Held.Instance = null;
         }
     }
 
@@ -74,5 +71,12 @@ public sealed class BetweenScenesValueSetter : Behaviour
     {
         yield return new WaitForSeconds(duration);
         LoadingStateHandler.ChangeLoadingStatus(loadingStatus);
+    }
+
+    private static Holder Held => GameContext.Get<Holder>();
+
+    private sealed class Holder
+    {
+        public BetweenScenesValueSetter? Instance;
     }
 }

@@ -212,28 +212,30 @@ public abstract class BaseUIManager : ManagerBase, IUIManager
 
     public void SetTutorialStatus(bool status) => tutorialObj?.SetActive(status);
 
-    /// <summary>Level label = <see cref="prefixLevelText"/> + <paramref name="text"/>.</summary>
+    /// <summary>Level label = <see cref="prefixLevelText"/> + <paramref name="text"/>, a large number shortened (<see cref="HudNumber"/>).</summary>
     public void SetLevelText(string text)
     {
         if (levelNumberText is not null)
         {
-            levelNumberText.Value = prefixLevelText + text;
+            levelNumberText.Value = prefixLevelText + HudNumber.Abbreviate(text);
         }
     }
 
+    /// <summary>Total-money label; a large number is shortened (<see cref="HudNumber"/>).</summary>
     public virtual void SetGameScoreText(string text)
     {
         if (gameScoreText is not null)
         {
-            gameScoreText.Value = text;
+            gameScoreText.Value = HudNumber.Abbreviate(text);
         }
     }
 
+    /// <summary>Level-money label; a large number is shortened (<see cref="HudNumber"/>).</summary>
     public virtual void SetLevelScoreText(string text)
     {
         if (levelScoreText is not null)
         {
-            levelScoreText.Value = text;
+            levelScoreText.Value = HudNumber.Abbreviate(text);
         }
     }
 

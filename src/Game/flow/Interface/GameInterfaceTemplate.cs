@@ -7,7 +7,8 @@ namespace Maw.Game.Flow.Interface;
 
 /// <summary>
 /// The game scene's interface canvas, drawn bottom to top: the in-game panel, the upgrade-button group
-/// with the tutorial hint, the win panel, the game-over panel, the settings panel and the fader.
+/// with the tutorial hint, the win panel, the game-over panel, the notice that progress is not being
+/// saved, the settings panel and the fader.
 /// Its root carries <see cref="InterfaceRoot"/> with every reference.
 /// </summary>
 public static class GameInterfaceTemplate
@@ -31,6 +32,7 @@ public static class GameInterfaceTemplate
         UpgradeGroupTemplate.Build(world, root, config, sprites, refs);
         ResultPanelTemplate.BuildWin(world, root, config, sprites, refs);
         ResultPanelTemplate.BuildGameOver(world, root, config, sprites, refs);
+        SaveNoticeView.Build(world, root, config, sprites);
         SettingsPanelTemplate.Build(world, root, config, sprites, refs);
         FaderTemplate.Build(world, root, config, sprites, refs);
         return root;

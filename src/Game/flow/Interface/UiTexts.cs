@@ -37,6 +37,9 @@ public sealed class UiTexts
 
     public string BackButton { get; init; } = "BACK";
 
+    /// <summary>Shown at the top while the data folder cannot be written.</summary>
+    public string SaveNotice { get; init; } = "PROGRESS WILL NOT BE SAVED";
+
     /// <summary>The game's name on the logo and loading screens.</summary>
     public string GameTitle { get; init; } = "MAW";
 

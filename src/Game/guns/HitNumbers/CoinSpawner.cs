@@ -2,6 +2,7 @@ using System.Numerics;
 using Maw.Engine.Core;
 using Maw.Engine.Loop;
 using Maw.Game.Util;
+using Maw.Game.Core;
 
 namespace Maw.Game.Guns.HitNumbers;
 
@@ -14,8 +15,6 @@ public sealed class CoinSpawner : Behaviour
 {
     /// <summary>Copies of each template made in advance.</summary>
     public const int PrewarmCount = 6;
-
-    private static CoinSpawner? s_instance;
 
     public Prefab? basicNumber;
 
@@ -33,19 +32,18 @@ public sealed class CoinSpawner : Behaviour
 
     private readonly Dictionary<Prefab, ObjectPool<FloatingNumber>> _pools = new(ReferenceEqualityComparer.Instance);
 
-    static CoinSpawner() => GameStatics.Register(static () => s_instance = null);
-
     /// <summary>The running world's spawner: the one woken last, or the first found; null when the scene has none.</summary>
     public static CoinSpawner? Instance
     {
         get
         {
-            if (!Exists(s_instance) || s_instance.IsPendingDestroy || s_instance.World != World.Current)
+            var held = Held;
+            if (!Exists(held.Instance) || held.Instance.IsPendingDestroy)
             {
-                s_instance = World.Current?.FindFirst<CoinSpawner>();
+                held.Instance = World.Current?.FindFirst<CoinSpawner>();
             }
 
-            return s_instance;
+            return held.Instance;
         }
     }
 
@@ -68,7 +66,7 @@ public sealed class CoinSpawner : Behaviour
         return number;
     }
 
-    protected override void Awake() => s_instance = this;
+    protected override void Awake() => Held.Instance = this;
 
     protected override void OnDestroy()
     {
@@ -78,9 +76,16 @@ public sealed class CoinSpawner : Behaviour
         }
 
         _pools.Clear();
-        if (ReferenceEquals(s_instance, this))
+        if (ReferenceEquals(Held.Instance, this))
         {
-            s_instance = null;
+            Held.Instance = null;
         }
+    }
+
+    private static Holder Held => GameContext.Get<Holder>();
+
+    private sealed class Holder
+    {
+        public CoinSpawner? Instance;
     }
 }

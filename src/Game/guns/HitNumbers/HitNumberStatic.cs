@@ -3,6 +3,7 @@ using System.Numerics;
 using Maw.Engine.Maths;
 using Maw.Game.Core.Reactive;
 using Maw.Game.Flow.Audio;
+using Maw.Game.Core;
 
 namespace Maw.Game.Guns.HitNumbers;
 
@@ -35,17 +36,21 @@ public static class HitNumberStatic
         new(1f, 0.54f, 0.03f, 1f),
     ];
 
-    static HitNumberStatic() => GameStatics.Register(static () =>
-    {
-        HitCount = 0;
-        CritCounter = 0;
-    });
-
     /// <summary>Hit words shown so far; selects word and colour.</summary>
-    public static int HitCount { get; set; }
+    public static int HitCount
+    {
+        get => S.HitCount;
+        set => S.HitCount = value;
+    }
 
     /// <summary>Hit words since the last critical.</summary>
-    public static int CritCounter { get; set; }
+    public static int CritCounter
+    {
+        get => S.CritCounter;
+        set => S.CritCounter = value;
+    }
+
+    private static State S => GameContext.Get<State>();
 
     /// <summary>"HIT", "POW", "OUCH", "ZBAM", "PAT".</summary>
     public static IReadOnlyList<string> HitTextsList => s_hitTexts;
@@ -131,4 +136,11 @@ public static class HitNumberStatic
     }
 
     private static int Cycle(int i, int n) => ((i % n) + n) % n;
+
+    private sealed class State
+    {
+        public int HitCount;
+
+        public int CritCounter;
+    }
 }

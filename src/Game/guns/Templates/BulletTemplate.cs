@@ -6,7 +6,7 @@ using Maw.Engine.Physics;
 namespace Maw.Game.Guns.Templates;
 
 /// <summary>
-/// The bullet template: a root with a kinematic body, a trigger sphere (so bullet detectors see the bullet's own node)
+/// The bullet template: a root on the "Bullet" layer with a kinematic body, a trigger sphere (so bullet detectors see the bullet's own node)
 /// and the <see cref="Bullet"/>; under it one hidden node per visual type, "Type 0", "Type 1"…, with its model and a
 /// trail that fades to nothing behind it.
 /// </summary>
@@ -22,7 +22,7 @@ public static class BulletTemplate
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(settings);
-        var root = new Node(world, settings.Name, parent);
+        var root = new Node(world, settings.Name, parent) { Layer = Layers.Bullet };
         var body = root.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.UseGravity = false;

@@ -1,4 +1,5 @@
 using Maw.Engine.Core;
+using Maw.Game.Core;
 
 namespace Maw.Game.Motion.Mechanics;
 
@@ -12,14 +13,10 @@ public sealed class CoreMechanicsManager : Behaviour
     /// <summary>The name of the node a mechanic creates for the manager.</summary>
     public const string NodeName = "CoreMechanicsManager";
 
-    private static CoreMechanicsManager? s_instance;
-
     private readonly Dictionary<int, MechanicBase> _mechanicBaseDict = [];
 
-    static CoreMechanicsManager() => GameStatics.Register(static () => s_instance = null);
-
     /// <summary>The surviving manager, or null when none exists (or it was destroyed).</summary>
-    public static CoreMechanicsManager? Instance => EngineObject.Exists(s_instance) ? s_instance : null;
+    public static CoreMechanicsManager? Instance => EngineObject.Exists(Held.Instance) ? Held.Instance : null;
 
     /// <summary>How many mechanics are listed.</summary>
     public int Count => _mechanicBaseDict.Count;
@@ -57,7 +54,7 @@ public sealed class CoreMechanicsManager : Behaviour
             return;
         }
 
-        s_instance = this;
+        Held.Instance = this;
         World.Scenes.DontDestroyOnLoad(Node);
     }
 
@@ -74,9 +71,16 @@ public sealed class CoreMechanicsManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (s_instance == this)
+        if (Held.Instance == this)
         {
-            s_instance = null;
+            Held.Instance = null;
         }
+    }
+
+    private static Holder Held => GameContext.Get<Holder>();
+
+    private sealed class Holder
+    {
+        public CoreMechanicsManager? Instance;
     }
 }
