@@ -9,6 +9,7 @@ using Maw.Game.Core.Helpers;
 using Maw.Game.Flow;
 using Maw.Game.Flow.Interface;
 using Maw.Game.Flow.Levels;
+using Maw.Game.Hole;
 using Maw.Game.Player;
 
 namespace Maw.Game.Autoplay;
@@ -61,6 +62,11 @@ public sealed class AutoplayRun
     private long _frames;
     private long _memoryFirst;
     private long _memoryLast;
+    private double _collectionSeconds;
+    private long _playFrames;
+    private long _playBytes;
+    private long _loadBytes;
+    private int _loads;
 
     public AutoplayRun(World world, Autoplayer autoplayer, TextWriter output)
     {
@@ -122,6 +128,8 @@ public sealed class AutoplayRun
         {
             for (long frame = 0; _results.Count < levels && !_world.HasQuit && !_stopped && frame < limit; frame++)
             {
+                bool wasPlaying = IsPlaying;
+                long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 try
                 {
                     _world.Step(FrameSeconds);
@@ -135,7 +143,19 @@ public sealed class AutoplayRun
                 }
 
                 _frames++;
+                long stepBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+
+                // The harness's own work (level lines, memory readings, taps) is left out of both figures.
                 Observe(levels);
+                if (wasPlaying && IsPlaying)
+                {
+                    _playFrames++;
+                    _playBytes += stepBytes;
+                }
+                else
+                {
+                    _loadBytes += stepBytes;
+                }
             }
         }
         finally
@@ -153,7 +173,12 @@ public sealed class AutoplayRun
             _memoryLast,
             _frames,
             _world.Time.Seconds - simStart,
-            clock.Seconds - wallStart);
+            clock.Seconds - wallStart,
+            _collectionSeconds,
+            _playFrames,
+            _playBytes,
+            _loads,
+            _loadBytes);
         _output.WriteLine(SummaryLine(Summary));
         return Summary;
     }
@@ -161,8 +186,8 @@ public sealed class AutoplayRun
     /// <summary>
     /// For a host that steps the world itself (the window): call once after every frame. Plays on from level to
     /// level as <see cref="Run"/> does, tapping the result panel's button like a player, and writes one line per
-    /// level; stops at the stand-in level of invalid content. After <paramref name="levels"/> levels the last
-    /// result panel is left for the player.
+    /// level; after <paramref name="levels"/> levels it leaves the last result panel up. Stops at the stand-in level
+    /// of invalid content.
     /// </summary>
     public void AfterFrame(int levels = int.MaxValue)
     {
@@ -179,6 +204,9 @@ public sealed class AutoplayRun
         _frames++;
         Observe(levels);
     }
+
+    /// <summary>A level is being played: started, no outcome yet.</summary>
+    private bool IsPlaying => _level is not null && !_done && _startedAt >= 0;
 
     private void Observe(int levels)
     {
@@ -266,6 +294,7 @@ public sealed class AutoplayRun
     private void Begin(LevelMono level)
     {
         _level = level;
+        _loads++;
         _levelName = level.Node.Name;
         _loadedAt = _world.Time.Seconds;
         _startedAt = -1;
@@ -293,9 +322,17 @@ public sealed class AutoplayRun
             _startedAt < 0 ? 0 : Math.Round(_doneAt - _startedAt, 3),
             present ? MathF.Round(player!.CurrentDistance - start, 2) : 0f,
             present && player!.IsFall ? 1 : 0,
-            _world.CallbackExceptionCount + _caught - _exceptionsAtLoad);
+            _world.CallbackExceptionCount + _caught - _exceptionsAtLoad)
+        {
+            BulletsSwallowed = present && player!.holeShootController is HoleShootController { hole: { } hole } ? hole.EatCount : 0,
+            GunLevel = SessionStatic.GunLevel + 1,
+            ArmsLaunched = present && player!.holeShootController is HoleShootController shooter ? shooter.Launches : 0,
+        };
         _results.Add(result);
+        var clock = _world.Platform.MonotonicClock;
+        double collectionStart = clock.Seconds;
         long memory = GC.GetTotalMemory(forceFullCollection: true);
+        _collectionSeconds += clock.Seconds - collectionStart;
         if (_results.Count == 1)
         {
             _memoryFirst = memory;
@@ -373,6 +410,9 @@ public sealed class AutoplayRun
         w.WriteNumber("distance", r.Distance);
         w.WriteNumber("falls", r.Falls);
         w.WriteNumber("exceptions", r.Exceptions);
+        w.WriteNumber("bulletsSwallowed", r.BulletsSwallowed);
+        w.WriteNumber("gunLevel", r.GunLevel);
+        w.WriteNumber("armsLaunched", r.ArmsLaunched);
     });
 
     private static string SummaryLine(AutoplaySummary s) => Json(w =>
@@ -389,7 +429,12 @@ public sealed class AutoplayRun
         w.WriteNumber("frames", s.Frames);
         w.WriteNumber("simulatedSeconds", Math.Round(s.SimulatedSeconds, 3));
         w.WriteNumber("wallSeconds", Math.Round(s.WallSeconds, 3));
+        w.WriteNumber("collectionSeconds", Math.Round(s.CollectionSeconds, 3));
         w.WriteNumber("simulatedFramesPerSecond", Math.Round(s.SimulatedFramesPerSecond, 1));
+        w.WriteNumber("playFrames", s.PlayFrames);
+        w.WriteNumber("bytesPerPlayFrame", Math.Round(s.BytesPerPlayFrame, 1));
+        w.WriteNumber("levelLoads", s.LevelLoads);
+        w.WriteNumber("bytesPerLevelLoad", Math.Round(s.BytesPerLevelLoad));
     });
 
     private static string ErrorLine(string message) => Json(w => w.WriteString("error", message));

@@ -16,6 +16,7 @@ public sealed class SoundLibrary
     public const string TargetCatch = "target.catch";
     public const string TreeHit = "tree.hit";
     public const string HoleEatBox = "hole.eatBox";
+    public const string HoleEat = "hole.eat";
     public const string DoorHit = "door.hit";
     public const string DoorObstacleHit = "door.obstacleHit";
     public const string DoorPunch = "door.punch";
@@ -73,6 +74,14 @@ public sealed class SoundLibrary
             [
                 Layer(Waveform.Sine, 320f, 160f, 0.12f, 0.4f, new Envelope(0.005f, 0.09f, 0.25f, 0.02f)),
                 Layer(Waveform.Triangle, 640f, 320f, 0.1f, 0.08f, Envelope.Pluck(0.09f)),
+            ],
+        });
+        Add(HoleEat, SfxClipData.SfxType.InGameSfxWithPitch, HapticPresetType.LightImpact, new SynthRecipe
+        {
+            Layers =
+            [
+                Layer(Waveform.Sine, 520f, 170f, 0.14f, 0.42f, new Envelope(0.003f, 0.1f, 0.2f, 0.03f)),
+                Layer(Waveform.Triangle, 1040f, 700f, 0.05f, 0.1f, Envelope.Pluck(0.045f)),
             ],
         });
         Add(DoorHit, SfxClipData.SfxType.InGameSfx, HapticPresetType.None, new SynthRecipe

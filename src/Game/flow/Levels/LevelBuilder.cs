@@ -8,6 +8,7 @@ using Maw.Engine.Rendering;
 using Maw.Game.Content;
 using Maw.Game.Content.Model;
 using Maw.Game.Content.Templates;
+using Maw.Game.Hole;
 using Maw.Game.Motion;
 using Maw.Game.Player.Templates;
 using Maw.Game.Player.Track;
@@ -36,6 +37,9 @@ public sealed class LevelBuilder
 
     /// <summary>How far before a ramp or drop the height it stands at is read, in world units.</summary>
     private const float StepEpsilon = 0.001f;
+
+    /// <summary>How far above its model's base (or anchor) a part's bottom may be and still cast a contact shadow.</summary>
+    public const float ContactHeight = 0.25f;
 
     /// <summary>How far below a platform its slab reaches when no lower road lies under it.</summary>
     public const float DefaultSlabDepth = 2.5f;
@@ -196,7 +200,9 @@ public sealed class LevelBuilder
         private void BuildObject(Node parent, PlacedObjectRecord placed, int index)
         {
             bool changesHeight = placed.Template is TemplateNames.Ramp or TemplateNames.Drop;
-            var at = SurfacePosition(placed.At, changesHeight);
+            var at = placed.At.Y is null && MathF.Abs(placed.At.X) > TrackLimits.RoadHalfWidth
+                ? new Vector3(placed.At.X, GroundHeight(placed.At.X, placed.At.Z), placed.At.Z)
+                : SurfacePosition(placed.At, changesHeight);
             var template = Factory(placed.Template)(new TemplateRequest(placed.Fields, _refs));
             var node = world.Instantiate(template, at, Quat.Euler(0f, placed.Yaw, 0f), parent);
             node.Name = Named(placed.Template, index);
@@ -225,7 +231,11 @@ public sealed class LevelBuilder
         {
             var at = record.Player.At;
             var position = at.WithHeight(profile.HeightAt(at.Z));
-            PlayerHolderTemplate.Build(world, PlayerHolderTemplate.Read(record.Player, _refs, builder._player), root, position);
+            var holder = PlayerHolderTemplate.Build(world, PlayerHolderTemplate.Read(record.Player, _refs, builder._player), root, position);
+            var loadout = holder.AddComponent<HoleLoadout>();
+            loadout.gunSettings = _refs.Gun(HoleLoadout.HoleGunId);
+            loadout.bonusGunSettings = _refs.Gun(HoleLoadout.BonusGunId);
+            loadout.handTargetCatalog = _refs.HandTargets;
         }
 
         private PlayerTemplateFactory Factory(string template) =>
@@ -234,6 +244,15 @@ public sealed class LevelBuilder
                 : throw new InvalidOperationException($"Level {record.Id}: no template factory for \"{template}\".");
 
         private ContentSet Content => _refs.Content;
+
+        /// <summary>
+        /// Blob shadows are contact shadows on the ground under the model: only solid parts that reach down to the
+        /// model's base cast one. A part held up high (a banner's board) would lay a disc on the ground that the curved
+        /// road cuts to a grey band along its middle.
+        /// </summary>
+        private static bool CastsContactShadow(ModelPartRecord part) =>
+            part.Mesh is not (PrimitiveMesh.Plane or PrimitiveMesh.Quad)
+            && part.At.Y - (MathF.Abs(part.Scale.Y) * 0.5f) <= ContactHeight;
 
         /// <summary>Parts of <paramref name="model"/> under <paramref name="node"/>; a part's anchor names a child of the node (the node itself when missing).</summary>
         private void AddModel(Node node, ModelRecord model)
@@ -247,7 +266,7 @@ public sealed class LevelBuilder
                     child.Transform.LocalRotation = Quat.Euler(part.Rotation.X, part.Rotation.Y, part.Rotation.Z);
                 }
 
-                child.GetComponent<MeshRenderer>()!.CastShadows = part.Mesh != PrimitiveMesh.Plane && part.Mesh != PrimitiveMesh.Quad;
+                child.GetComponent<MeshRenderer>()!.CastShadows = CastsContactShadow(part);
             }
         }
 
