@@ -28,11 +28,14 @@ public sealed class PhysicsWorld : WorldSystem
     private readonly List<Collider> _colliders = [];
     private readonly List<Rigidbody> _bodies = [];
     private readonly uint[] _ignoredLayers = new uint[Layers.Count];
-    private readonly Dictionary<PairKey, TriggerPair> _pairs = [];
-    private readonly List<TriggerPair> _pairOrder = [];
-    private readonly List<TriggerPair> _enters = [];
-    private readonly List<TriggerPair> _exits = [];
-    private readonly Stack<TriggerPair> _pairPool = new();
+    // Trigger pairs are sized up front for a busy level (arms, bullets and targets overlapping at once), so that a
+    // new high of simultaneous contacts in play does not grow them.
+    private const int InitialPairCapacity = 256;
+    private readonly Dictionary<PairKey, TriggerPair> _pairs = new(InitialPairCapacity);
+    private readonly List<TriggerPair> _pairOrder = new(InitialPairCapacity);
+    private readonly List<TriggerPair> _enters = new(InitialPairCapacity);
+    private readonly List<TriggerPair> _exits = new(InitialPairCapacity);
+    private readonly Stack<TriggerPair> _pairPool = new(InitialPairCapacity);
     private readonly List<Collider> _solidBoxes = [];
     private readonly List<Collider> _debris = [];
     private readonly List<int> _debrisEntries = [];
@@ -44,7 +47,14 @@ public sealed class PhysicsWorld : WorldSystem
     private int _stamp;
     private int _addedThisStep;
 
-    public PhysicsWorld(World world) => _world = world;
+    public PhysicsWorld(World world)
+    {
+        _world = world;
+        for (int i = 0; i < InitialPairCapacity; i++)
+        {
+            _pairPool.Push(new TriggerPair());
+        }
+    }
 
     /// <summary>Acceleration of bodies that use gravity, units per second squared.</summary>
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
