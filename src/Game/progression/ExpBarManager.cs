@@ -28,7 +28,7 @@ public sealed class ExpBarManager : ManagerBase
     public const float SwitchFraction = 0.98888f;
 
     /// <summary>Seconds of the level-up flash, badge pop and sparks.</summary>
-    public const float CelebrationSeconds = 0.6f;
+    public const float CelebrationSeconds = 0.9f;
 
     /// <summary>The permanent gun-experience upgrade; optional.</summary>
     public UpgradeData? expUpgradeData;
@@ -67,6 +67,9 @@ public sealed class ExpBarManager : ManagerBase
 
     /// <summary>Fly out of the badge at a level-up.</summary>
     public List<Image> levelUpSparks = [];
+
+    /// <summary>Pops in under the bar at a level-up and fades.</summary>
+    public Text? levelUpLabel;
 
     /// <summary>Played at each level-up.</summary>
     public SfxData? levelUpSfx;
@@ -368,7 +371,10 @@ public sealed class ExpBarManager : ManagerBase
         AdvanceCelebration(0f);
     }
 
-    /// <summary>Flash fading out, the badge popping to 1.35 and back, sparks flying 160 px out and fading.</summary>
+    /// <summary>
+    /// Flash fading out, the badge popping to 1.35 and back, sparks flying 220 px out and fading, the label popping in
+    /// and fading over the last third.
+    /// </summary>
     private void AdvanceCelebration(float dt)
     {
         if (_celebration < 0f)
@@ -389,12 +395,18 @@ public sealed class ExpBarManager : ManagerBase
             levelBadge.LocalScale = Vector3.One * (1f + (0.35f * MathF.Sin(MathF.PI * t)));
         }
 
-        float reach = 160f * (1f - ((1f - t) * (1f - t)));
+        if (levelUpLabel is not null)
+        {
+            levelUpLabel.Color = levelUpLabel.Color.WithAlpha(done ? 0f : Math.Clamp((1f - t) * 3f, 0f, 1f));
+            levelUpLabel.Transform.LocalScale = Vector3.One * (0.7f + (0.3f * MathF.Min(1f, t * 4f)) + (0.15f * MathF.Sin(MathF.PI * MathF.Min(1f, t * 2f))));
+        }
+
+        float reach = 220f * (1f - ((1f - t) * (1f - t)));
         for (int i = 0; i < levelUpSparks.Count; i++)
         {
             var spark = levelUpSparks[i];
             spark.Transform.LocalPosition = _sparkDirections[i] * reach;
-            spark.Transform.LocalScale = Vector3.One * (1f - (0.6f * t));
+            spark.Transform.LocalScale = Vector3.One * (1.2f - (0.8f * t));
             spark.Color = spark.Color.WithAlpha(done ? 0f : 1f - t);
         }
 
