@@ -109,6 +109,7 @@ public static class ContentLoader
             ContentTable<HandTargetTableRecord>? handTargets = null;
             ContentTable<GunLevelTableRecord>? gunLevels = null;
             ContentTable<CostumeTableRecord>? costumes = null;
+            ContentTable<BonusTableRecord>? bonus = null;
             if (game is not null)
             {
                 curves = Table<CurveTableRecord>("tables.curves", game.Tables.Curves);
@@ -121,6 +122,7 @@ public static class ContentLoader
                 handTargets = Table<HandTargetTableRecord>("tables.handTargets", game.Tables.HandTargets);
                 gunLevels = Table<GunLevelTableRecord>("tables.gunLevels", game.Tables.GunLevels);
                 costumes = Table<CostumeTableRecord>("tables.costumes", game.Tables.Costumes);
+                bonus = Table<BonusTableRecord>("tables.bonus", game.Tables.Bonus);
                 ReadLevels(game.Levels.Main, "levels.main", levels);
                 ReadLevels(game.Levels.Random, "levels.random", levels);
             }
@@ -132,6 +134,7 @@ public static class ContentLoader
                 HandTargets = handTargets,
                 GunLevels = gunLevels,
                 Costumes = costumes,
+                Bonus = bonus,
             };
             return new ContentLoadResult(content, _errors);
         }

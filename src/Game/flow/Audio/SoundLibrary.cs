@@ -32,6 +32,7 @@ public sealed class SoundLibrary
     public const string SimulationHandHit = "sim.handHit";
     public const string LevelEndHandHit = "levelend.handHit";
     public const string ColumnHit = "column.hit";
+    public const string ColumnBreak = "column.break";
     public const string LevelEndWin = "levelend.win";
     public const string UpgradeBuy = "upgrade.buy";
     public const string UpgradePartial = "upgrade.partial";
@@ -172,6 +173,15 @@ public sealed class SoundLibrary
                 Layer(Waveform.Noise, 2500f, 2500f, 0.015f, 0.1f, Envelope.Pluck(0.014f)),
             ],
             Seed = 20,
+        });
+        Add(ColumnBreak, SfxClipData.SfxType.InGameSfx, HapticPresetType.LightImpact, new SynthRecipe
+        {
+            Layers =
+            [
+                Layer(Waveform.Noise, 1800f, 400f, 0.18f, 0.3f, Envelope.Pluck(0.16f)),
+                Layer(Waveform.Square, 1320f, 1760f, 0.09f, 0.12f, Envelope.Pluck(0.08f)) with { DutyCycle = 0.25f },
+            ],
+            Seed = 21,
         });
         Add(LevelEndWin, SfxClipData.SfxType.UI, HapticPresetType.Success, new SynthRecipe
         {
