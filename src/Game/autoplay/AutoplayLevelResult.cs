@@ -8,4 +8,20 @@ namespace Maw.Game.Autoplay;
 /// <param name="Distance">How far the player got along the track from its start, in world units.</param>
 /// <param name="Falls">1 when the player fell into a gap, else 0.</param>
 /// <param name="Exceptions">Game callback exceptions while the level was loaded.</param>
-public sealed record AutoplayLevelResult(string Level, string Outcome, double Seconds, float Distance, int Falls, int Exceptions);
+public sealed record AutoplayLevelResult(string Level, string Outcome, double Seconds, float Distance, int Falls, int Exceptions)
+{
+    /// <summary>Bonus columns broken.</summary>
+    public int WallsBroken { get; init; }
+
+    /// <summary>Total money at the outcome less the total money when the level started (after its purchase).</summary>
+    public float MoneyEarned { get; init; }
+
+    /// <summary>True when the bonus ended at the podium.</summary>
+    public bool Podium { get; init; }
+
+    /// <summary>The upgrade bought in the shop before the level started, or null.</summary>
+    public string? Purchase { get; init; }
+
+    /// <summary>What that purchase cost; 0 without one.</summary>
+    public float PurchaseCost { get; init; }
+}
