@@ -39,8 +39,14 @@ internal static class LevelEndRules
         }
     }
 
+    /// <summary>Checked against a table of unique upgrade names only (a name used twice is the table's own error).</summary>
     private static void Shop(UpgradeTableRecord table, ErrorSink errors)
     {
+        if (table.Upgrades.Select(u => u.UpgradeName).Distinct(StringComparer.Ordinal).Count() != table.Upgrades.Count)
+        {
+            return;
+        }
+
         var seen = new Dictionary<string, int>(StringComparer.Ordinal);
         for (int i = 0; i < table.Shop.Count; i++)
         {
