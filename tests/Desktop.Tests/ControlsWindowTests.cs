@@ -43,7 +43,7 @@ public sealed class ControlsWindowTests : IDisposable
         Assert.True(left < right - 40f, $"Left should roll the ball back left: x {right} -> {left}");
     }
 
-    /// <summary>The autoplayer wins the first level; Enter on the win panel then loads the second.</summary>
+    /// <summary>The autoplayer wins the first level (and, with --levels 1, leaves the win panel up); Enter on it then loads the second.</summary>
     [WindowFact(NeedsXdotool = true)]
     public void Enter_presses_next_on_the_win_panel()
     {
@@ -78,9 +78,10 @@ public sealed class ControlsWindowTests : IDisposable
         // Beside the label, whose letters and outline fill the button's middle.
         var (x, y) = (next.X + 24, next.CenterY);
         var before = shots[0][x, y];
-        var after = shots[1][x, y];
         Assert.True(IsNextGreen(before), $"the green NEXT button expected on the win panel at ({x}, {y}), got {before}");
-        Assert.False(IsNextGreen(after), $"the win panel should be gone after Enter, got {after}");
+        // The second level started after Enter (the start banner may be crossing the button's place by then).
+        string events = File.ReadAllText(Path.Combine(_folder, "publisher-events.jsonl"));
+        Assert.Contains("\"event\":\"level_started\",\"levelIndex\":2", events, StringComparison.Ordinal);
         Assert.True(Count(shots[0], p => p.R > 200 && p.G > 170 && p.B < 60) > 0, "the win panel's yellow title expected");
     }
 

@@ -23,7 +23,16 @@ public class FrameStatsTests
         Assert.Equal(1.0, stats.Percentile(0));
         Assert.Equal(5.0, stats.Mean);
         Assert.Equal(9.0, stats.Max);
-        Assert.Equal("median 5.00 ms, p95 9.00 ms, max 9.00 ms, mean 5.00 ms", stats.Describe());
+        Assert.Equal("median 5.00 ms, p95 9.00 ms, p99 9.00 ms, max 9.00 ms, mean 5.00 ms", stats.Describe());
         Assert.Equal(0, new FrameStats(3).Median);
+
+        // 1 to 100 ms: the slowest one frame in a hundred is its own figure, apart from p95 and the maximum.
+        var hundred = new FrameStats(100);
+        for (int i = 100; i >= 1; i--)
+        {
+            hundred.Record(i);
+        }
+
+        Assert.Equal("median 50.50 ms, p95 95.00 ms, p99 99.00 ms, max 100.00 ms, mean 50.50 ms", hundred.Describe());
     }
 }

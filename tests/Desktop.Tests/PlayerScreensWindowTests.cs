@@ -63,9 +63,12 @@ public sealed class PlayerScreensWindowTests : IDisposable
         Assert.True(backdrop.R < 60 && backdrop.G < 60 && backdrop.B > 45, $"the dark backdrop should cover the level, got {backdrop}");
     }
 
-    /// <summary>xdotool's click sends the press and the release back to back, so both fall in one frame; the gear must still open the settings.</summary>
+    /// <summary>
+    /// The F3 overlay leaves the HUD's buttons uncovered; xdotool's click sends the press and the release back to
+    /// back, so both fall in one frame, and the gear must still open the settings.
+    /// </summary>
     [WindowFact(NeedsXdotool = true)]
-    public void A_click_whose_press_and_release_fall_in_one_frame_opens_the_settings()
+    public void The_f3_overlay_leaves_the_buttons_free_and_a_click_within_one_frame_opens_the_settings()
     {
         var layout = GameLayout.Shipped;
         var gear = layout["SettingsButton"];
@@ -76,6 +79,8 @@ public sealed class PlayerScreensWindowTests : IDisposable
             wid=$(timeout 30 xdotool search --sync --onlyvisible --name '^Maw$' | head -n 1)
             sleep 1.5
             xdotool windowfocus --sync "$wid" || true
+            xdotool key F3; sleep 0.5
+            xdotool key F12; sleep 0.6
             xdotool mousemove --window "$wid" {{gear.CenterX}} {{gear.CenterY}}; sleep 0.3
             xdotool click 1; sleep 0.8
             xdotool key F12; sleep 0.6
@@ -87,9 +92,19 @@ public sealed class PlayerScreensWindowTests : IDisposable
         var run = MawProcess.RunScript(script, underXServer: true, timeout: TimeSpan.FromSeconds(90));
 
         Assert.True(run.ExitCode == 0 && run.Output.Contains("exit 0", StringComparison.Ordinal), run.ToString());
-        string shot = Assert.Single(Directory.GetFiles(_folder, "screenshot-*.png"));
+        string[] shots = [.. Directory.GetFiles(_folder, "screenshot-*.png").Order(StringComparer.Ordinal)];
+        Assert.True(shots.Length == 2, "two screenshots expected\n" + run);
+        var overlay = PngImage.Load(shots[0]);
+        foreach (var button in new[] { gear, layout["HapticButton"] })
+        {
+            var face = overlay[button.X + 6, button.CenterY];
+            Assert.True(IsWhite(face), $"the button at {button} should stay uncovered with F3 on, got {face}");
+        }
+
+        var box = overlay[20, (int)(overlay.Height * 0.3f) + 40];
+        Assert.True(box.R < 90 && box.G < 90 && box.B < 90, $"the F3 overlay's dark box expected over the road, got {box}");
         var card = layout["Card"];
-        var inCard = PngImage.Load(shot)[card.X + 12, card.CenterY];
+        var inCard = PngImage.Load(shots[1])[card.X + 12, card.CenterY];
         Assert.True(IsWhite(inCard), $"the settings panel's white card expected after the click, got {inCard}");
     }
 

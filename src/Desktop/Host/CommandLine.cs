@@ -29,8 +29,8 @@ public static class CommandLine
           --level ID             play one level, e.g. main/L02, or a development scene, e.g. dev/movement
           --autoplay             let the autoplayer steer (in the window, or headless with --levels)
           --autoplay-mistakes    autoplay, but steer into the first gap (implies --autoplay)
-          --levels N             with --autoplay: play N levels in a row, one JSON line each (in the window the
-                                 last result panel then waits for the player)
+          --levels N             with --autoplay: play N levels, one JSON line each (in the window it then
+                                 stops on the result panel; without it the window plays on)
           --seed S               seed the random generator with the integer S
           --demo                 show the renderer's demo scene instead of the game
           --demo-primitives N    scatter N extra primitives over the demo track (renderer load test; implies --demo)
@@ -171,7 +171,7 @@ public static class CommandLine
 
         if (options.AutoplayLevels is not null && !options.Autoplay)
         {
-            return Fail("--levels counts the levels the autoplayer plays: use it with --autoplay");
+            return Fail("--levels counts the levels an autoplay run plays: use it with --autoplay");
         }
 
         if (options.ValidateContent && seen.Count > 1)

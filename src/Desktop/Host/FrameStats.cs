@@ -76,8 +76,8 @@ public sealed class FrameStats
         }
     }
 
-    /// <summary>"median 4.12 ms, p95 5.30 ms, max 9.87 ms, mean 4.30 ms".</summary>
+    /// <summary>"median 4.12 ms, p95 5.30 ms, p99 7.80 ms, max 9.87 ms, mean 4.30 ms".</summary>
     public string Describe() => string.Create(
         CultureInfo.InvariantCulture,
-        $"median {Median:F2} ms, p95 {Percentile(95):F2} ms, max {Max:F2} ms, mean {Mean:F2} ms");
+        $"median {Median:F2} ms, p95 {Percentile(95):F2} ms, p99 {Percentile(99):F2} ms, max {Max:F2} ms, mean {Mean:F2} ms");
 }

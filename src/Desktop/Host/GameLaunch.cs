@@ -22,7 +22,8 @@ internal static class GameLaunch
     {
         if (DevScenes.IsDevLevel(options.Level))
         {
-            if (!DevScenes.TryRegister(world, options.Level))
+            var devContent = options.Level == DevGunsScene.SceneName ? ContentLoader.LoadAndValidate(ContentFolder.Locate()) : null;
+            if (!DevScenes.TryRegister(world, options.Level, devContent))
             {
                 world.Log.Error($"No development scene '{options.Level}'; known: {string.Join(", ", DevScenes.LevelIds)}.");
             }

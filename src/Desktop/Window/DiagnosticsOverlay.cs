@@ -7,12 +7,16 @@ namespace Maw.Desktop.Window;
 /// <summary>
 /// F3's overlay: frame time and rate (averaged over a quarter second), managed memory and garbage
 /// collections, and what the last frame drew. The text is rebuilt four times a second into fixed
-/// byte buffers, so showing it allocates nothing.
+/// byte buffers, so showing it allocates nothing. It sits over the road at <see cref="TopShare"/> of the
+/// window's height, clear of the interface's buttons (the top row, the gun bar, the shop at the bottom).
 /// </summary>
 internal sealed class DiagnosticsOverlay
 {
     private const double RefreshSeconds = 0.25;
     private const int LineCount = 4;
+
+    /// <summary>Where the overlay's top edge sits, as a share of the window's height.</summary>
+    public const float TopShare = 0.3f;
 
     private readonly byte[][] _lines = [new byte[128], new byte[128], new byte[128], new byte[160]];
     private double _sinceRefresh;
@@ -44,13 +48,14 @@ internal sealed class DiagnosticsOverlay
         }
 
         const float size = 18f;
-        Raylib.DrawRectangle(6, 6, 560, (int)((LineCount * (size + 4)) + 12), new Color(0, 0, 0, 170));
+        int top = (int)(Raylib.GetRenderHeight() * TopShare);
+        Raylib.DrawRectangle(6, top, 560, (int)((LineCount * (size + 4)) + 12), new Color(0, 0, 0, 170));
         var font = fonts.Regular;
         for (int i = 0; i < LineCount; i++)
         {
             fixed (byte* p = _lines[i])
             {
-                Raylib.DrawTextEx(font, (sbyte*)p, new Vector2(14, 12 + (i * (size + 4))), size, size * fonts.SpacingFactor, Color.White);
+                Raylib.DrawTextEx(font, (sbyte*)p, new Vector2(14, top + 6 + (i * (size + 4))), size, size * fonts.SpacingFactor, Color.White);
             }
         }
     }
@@ -65,7 +70,7 @@ internal sealed class DiagnosticsOverlay
             .Number(GC.CollectionCount(0), "F0").Text("/"u8).Number(GC.CollectionCount(1), "F0").Text("/"u8).Number(GC.CollectionCount(2), "F0").End();
         w = new Writer(_lines[2]);
         w.Text("parts "u8).Number(stats.Parts, "F0").Text(" in "u8).Number(stats.MeshDraws, "F0").Text(" draws ("u8).Number(stats.TranslucentDraws, "F0").Text(" translucent, "u8)
-            .Number(stats.Culled, "F0").Text(" culled), shadows "u8).Number(stats.ShadowDraws, "F0").End();
+            .Number(stats.Culled, "F0").Text(" culled), shadows "u8).Number(stats.Shadows, "F0").Text(" in "u8).Number(stats.ShadowDraws, "F0").End();
         w = new Writer(_lines[3]);
         w.Text("particles "u8).Number(stats.Particles, "F0").Text(", trails "u8).Number(stats.TrailSegments, "F0")
             .Text(", labels "u8).Number(stats.WorldLabels, "F0").Text(", ui "u8).Number(stats.InterfaceDraws, "F0")

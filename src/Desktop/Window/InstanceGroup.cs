@@ -28,9 +28,9 @@ internal sealed class InstanceGroup : IDisposable
         Material = material;
     }
 
-    public GpuMesh Mesh { get; }
+    public GpuMesh Mesh { get; private set; }
 
-    public Material Material { get; }
+    public Material Material { get; private set; }
 
     public int Count { get; private set; }
 
@@ -44,6 +44,16 @@ internal sealed class InstanceGroup : IDisposable
 
     /// <summary>The nearest part's distance along the view axis.</summary>
     public float NearestDepth { get; private set; } = float.MaxValue;
+
+    /// <summary>Takes over another submesh and material, keeping its arrays and GPU buffer (a group leaving the view and another entering it allocate nothing).</summary>
+    public void Reuse(GpuMesh mesh, Material material)
+    {
+        Mesh = mesh;
+        Material = material;
+        LastUsedFrame = 0;
+        _uploadedCount = -1;
+        Clear();
+    }
 
     public void Clear()
     {

@@ -17,7 +17,11 @@ internal sealed class RenderStats
 
     public int TranslucentDraws { get; set; }
 
+    /// <summary>Draw calls for blob shadows: one for all of them.</summary>
     public int ShadowDraws { get; set; }
+
+    /// <summary>Blob shadows drawn.</summary>
+    public int Shadows { get; set; }
 
     public int Particles { get; set; }
 
@@ -35,6 +39,7 @@ internal sealed class RenderStats
         Culled = 0;
         TranslucentDraws = 0;
         ShadowDraws = 0;
+        Shadows = 0;
         Particles = 0;
         TrailSegments = 0;
         WorldLabels = 0;

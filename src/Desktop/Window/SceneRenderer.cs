@@ -3,7 +3,6 @@ using Maw.Engine.Loop;
 using Maw.Engine.Maths;
 using Maw.Engine.Rendering;
 using Raylib_cs;
-using Color = Raylib_cs.Color;
 using EngineColor = Maw.Engine.Maths.Color;
 using Material = Maw.Engine.Rendering.Material;
 
@@ -42,34 +41,24 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Primitives smaller than this on screen are not drawn.</summary>
     private const float MinimumPixelRadius = 0.5f;
 
-    /// <summary>Groups unused this many frames give back their GPU buffer.</summary>
+    /// <summary>Groups unused this many frames are set aside for reuse by the next new submesh and material.</summary>
     private const int ForgetGroupAfterFrames = 300;
+
+    /// <summary>Set-aside groups kept for reuse; beyond this many, a forgotten group gives back its GPU buffer.</summary>
+    private const int SpareGroupLimit = 64;
 
     private readonly Dictionary<GroupKey, InstanceGroup> _groups = [];
     private readonly List<InstanceGroup> _activeGroups = new(64);
     private readonly List<GroupKey> _idleGroups = new(16);
+    private readonly Stack<InstanceGroup> _spareGroups = new(SpareGroupLimit);
     private readonly List<TranslucentDraw> _translucent = new(256);
     private readonly List<ShadowDraw> _shadows = new(128);
     private readonly Vector4[] _pointPositions = new Vector4[LitShader.MaxPointLights];
     private readonly Vector3[] _pointColors = new Vector3[LitShader.MaxPointLights];
-    private readonly Texture2D _shadowTexture;
-    private Raylib_cs.Material _shadowMaterial;
+    private readonly ShadowBatch _shadowBatch = new();
     private int _environmentVersion = -1;
     private SunState _sun;
     private int _frame;
-
-    public SceneRenderer()
-    {
-        var blob = Raylib.GenImageGradientRadial(64, 64, 0f, Color.White, new Color(255, 255, 255, 0));
-        _shadowTexture = Raylib.LoadTextureFromImage(blob);
-        Raylib.UnloadImage(blob);
-        Raylib.SetTextureFilter(_shadowTexture, TextureFilter.Bilinear);
-        _shadowMaterial = Raylib.LoadMaterialDefault();
-        unsafe
-        {
-            _shadowMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = _shadowTexture;
-        }
-    }
 
     public MeshLibrary Meshes => _meshes;
 
@@ -200,9 +189,14 @@ internal sealed class SceneRenderer : IDisposable
             group.Dispose();
         }
 
+        foreach (var group in _spareGroups)
+        {
+            group.Dispose();
+        }
+
         _meshes.Dispose();
         _shader.Dispose();
-        Raylib.UnloadTexture(_shadowTexture);
+        _shadowBatch.Dispose();
     }
 
     private static float MaxAxisScale(in Matrix4x4 m)
@@ -226,7 +220,15 @@ internal sealed class SceneRenderer : IDisposable
         var key = new GroupKey(part.Mesh.VaoId, material);
         if (!_groups.TryGetValue(key, out var group))
         {
-            group = new InstanceGroup(part, material);
+            if (_spareGroups.TryPop(out group))
+            {
+                group.Reuse(part, material);
+            }
+            else
+            {
+                group = new InstanceGroup(part, material);
+            }
+
             _groups.Add(key, group);
         }
 
@@ -300,7 +302,15 @@ internal sealed class SceneRenderer : IDisposable
         {
             if (_frame - group.LastUsedFrame > ForgetGroupAfterFrames)
             {
-                group.Dispose();
+                if (_spareGroups.Count < SpareGroupLimit)
+                {
+                    _spareGroups.Push(group);
+                }
+                else
+                {
+                    group.Dispose();
+                }
+
                 _idleGroups.Add(key);
             }
         }
@@ -355,10 +365,9 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
-        var plane = _meshes.Get(registry, MeshRef.Plane())[0].Mesh;
+        var plane = _meshes.Get(registry, MeshRef.Plane())[0];
         var tint = environment.ShadowColor;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
+        _shadowBatch.Clear();
         for (int i = 0; i < _shadows.Count; i++)
         {
             var s = _shadows[i];
@@ -370,17 +379,20 @@ internal sealed class SceneRenderer : IDisposable
 
             float fade = Mathf.Clamp01(1f - (height / ShadowFadeHeight));
             float size = MathF.Max(0.2f, s.Radius * 1.6f) * (0.75f + (0.25f * fade));
-            unsafe
-            {
-                _shadowMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(tint, fade);
-            }
-
-            var world4 = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(s.Position.X, ShadowLift, s.Position.Z);
-            Raylib.DrawMesh(plane, _shadowMaterial, Handedness.ModelMatrix(world4));
-            stats.ShadowDraws++;
+            _shadowBatch.Add(s.Position.X, ShadowLift, s.Position.Z, size, fade);
         }
 
+        if (_shadowBatch.Count == 0)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        _shadowBatch.Draw(plane, new Vector4(tint.R, tint.G, tint.B, tint.A));
         Rlgl.EnableDepthMask();
+        stats.ShadowDraws++;
+        stats.Shadows += _shadowBatch.Count;
     }
 
     private void DrawTranslucent(RenderStats stats)

@@ -30,8 +30,16 @@ internal static class WindowHost
 
         // raylib saves its own copy of an F12 screenshot into the working directory; keep that in the
         // data folder (FrameRenderer removes it again) rather than wherever maw was started.
-        Directory.CreateDirectory(dataFolder);
-        Directory.SetCurrentDirectory(dataFolder);
+        // A folder that cannot be made is reported by the saves (once, with its path); the game runs on.
+        try
+        {
+            Directory.CreateDirectory(dataFolder);
+            Directory.SetCurrentDirectory(dataFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // raylib's screenshot copy then lands in the working directory.
+        }
         using var window = RaylibWindow.Open(options.IsBoundedRun);
         using var audio = RaylibAudioDevice.TryOpen(log);
         var input = new RaylibInput(window);
@@ -54,7 +62,8 @@ internal static class WindowHost
             GameLaunch.Start(world, options, music: true, autoplayer);
         }
 
-        // In the window the autoplayer keeps going from level to level, pressing the result panel's buttons.
+        // In the window the autoplayer keeps going from level to level, pressing the result panel's buttons
+        // (up to --levels, when given).
         var autoplay = autoplayer is not null ? new AutoplayRun(world, autoplayer, output) : null;
 
         // The demo is not play, so Escape may close it; in the game only the close button quits.
@@ -128,6 +137,6 @@ internal static class WindowHost
             CultureInfo.InvariantCulture,
             $"maw: {frames.Count} frames at {window.Width}x{window.Height}: frame {frames.Describe()}; draw {draws.Describe()}; " +
             $"{s.Parts} parts in {s.MeshDraws} mesh draws ({s.InstancedParts} instanced, {s.TranslucentDraws} translucent, {s.Culled} culled), " +
-            $"{s.ShadowDraws} shadows, {s.WorldLabels} labels, {s.InterfaceDraws} interface draws; " +
+            $"{s.Shadows} shadows in {s.ShadowDraws} draws, {s.WorldLabels} labels, {s.InterfaceDraws} interface draws; " +
             $"{steady.Describe()}");
 }

@@ -10,43 +10,31 @@ namespace Maw.Engine.Input;
 public sealed class Gamepad
 {
     private static readonly GamepadButton[] s_buttons = Enum.GetValues<GamepadButton>();
-    private readonly bool[] _down = new bool[s_buttons.Length];
-    private readonly bool[] _was = new bool[s_buttons.Length];
+    private readonly EdgeStates _states = new(s_buttons.Length);
 
     public bool IsConnected { get; private set; }
 
     /// <summary>The left stick, each axis in [-1, 1], x right, y up.</summary>
     public Vector2 LeftStick { get; private set; }
 
-    public bool IsDown(GamepadButton button) => _down[(int)button];
+    public bool IsDown(GamepadButton button) => _states.IsDown((int)button);
 
-    public bool WasPressedThisFrame(GamepadButton button) => _down[(int)button] && !_was[(int)button];
+    public bool WasPressedThisFrame(GamepadButton button) => _states.WasPressed((int)button);
 
-    public bool WasReleasedThisFrame(GamepadButton button) => !_down[(int)button] && _was[(int)button];
+    public bool WasReleasedThisFrame(GamepadButton button) => _states.WasReleased((int)button);
 
     /// <summary>A button went down this frame.</summary>
-    public bool AnyPressedThisFrame()
-    {
-        for (int i = 0; i < _down.Length; i++)
-        {
-            if (_down[i] && !_was[i])
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    public bool AnyPressedThisFrame() => _states.AnyPressed();
 
     internal void Sample(IInputSource source)
     {
         IsConnected = source.GamepadConnected;
         var stick = IsConnected ? source.GamepadLeftStick : Vector2.Zero;
         LeftStick = float.IsFinite(stick.X) && float.IsFinite(stick.Y) ? Vector2.Clamp(stick, -Vector2.One, Vector2.One) : Vector2.Zero;
+        _states.BeginSample();
         for (int i = 0; i < s_buttons.Length; i++)
         {
-            _was[i] = _down[i];
-            _down[i] = IsConnected && source.IsGamepadButtonDown(s_buttons[i]);
+            _states.Set(i, IsConnected && source.IsGamepadButtonDown(s_buttons[i]));
         }
     }
 }

@@ -26,11 +26,11 @@ public sealed class InputSystem : WorldSystem
     private readonly List<Finger> _fingers = new(4);
     private readonly List<TouchPoint> _touches = new(4);
     private readonly List<FingerEvent> _queue = new(8);
+    private readonly Func<Vector2, bool> _overInterface;
     private Vector2 _lastMouse;
     private bool _mouseSeen;
     private int _activeCount;
     private bool _delivering;
-    private readonly Func<Vector2, bool> _overInterface;
     private bool _enhancedTouch;
     private bool _realWasPressed;
     private bool _stickWasOut;

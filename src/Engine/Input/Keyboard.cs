@@ -4,35 +4,23 @@ namespace Maw.Engine.Input;
 public sealed class Keyboard
 {
     private static readonly Key[] s_keys = Enum.GetValues<Key>();
-    private readonly bool[] _down = new bool[s_keys.Length];
-    private readonly bool[] _was = new bool[s_keys.Length];
+    private readonly EdgeStates _states = new(s_keys.Length);
 
-    public bool IsDown(Key key) => _down[(int)key];
+    public bool IsDown(Key key) => _states.IsDown((int)key);
 
-    public bool WasPressedThisFrame(Key key) => _down[(int)key] && !_was[(int)key];
+    public bool WasPressedThisFrame(Key key) => _states.WasPressed((int)key);
 
-    public bool WasReleasedThisFrame(Key key) => !_down[(int)key] && _was[(int)key];
+    public bool WasReleasedThisFrame(Key key) => _states.WasReleased((int)key);
 
     /// <summary>A key went down this frame.</summary>
-    public bool AnyPressedThisFrame()
-    {
-        for (int i = 0; i < _down.Length; i++)
-        {
-            if (_down[i] && !_was[i])
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    public bool AnyPressedThisFrame() => _states.AnyPressed();
 
     internal void Sample(IInputSource source)
     {
+        _states.BeginSample();
         for (int i = 0; i < s_keys.Length; i++)
         {
-            _was[i] = _down[i];
-            _down[i] = source.IsKeyDown(s_keys[i]);
+            _states.Set(i, source.IsKeyDown(s_keys[i]));
         }
     }
 }

@@ -39,6 +39,7 @@ public sealed class PhysicsWorld : WorldSystem
     private readonly List<Collider> _dormant = [];
     private readonly DebrisContacts _contacts = new();
     private SweepEntry[] _entries = new SweepEntry[64];
+    private SweepBounds[] _bounds = new SweepBounds[64];
     private int _entryCount;
     private int _stamp;
     private int _addedThisStep;
@@ -503,45 +504,73 @@ public sealed class PhysicsWorld : WorldSystem
         }
     }
 
+    /// <summary>Copies the bounds of the sorted entries into the packed array the sweep walks.</summary>
+    private void PackBounds()
+    {
+        if (_bounds.Length < _entries.Length)
+        {
+            Array.Resize(ref _bounds, _entries.Length);
+        }
+
+        var entries = _entries;
+        var bounds = _bounds;
+        for (int i = 0; i < _entryCount; i++)
+        {
+            ref var e = ref entries[i];
+            ref var b = ref bounds[i];
+            b.MinX = e.Shape.Min.X;
+            b.MinY = e.Shape.Min.Y;
+            b.MinZ = e.Shape.Min.Z;
+            b.MaxX = e.Shape.Max.X;
+            b.MaxY = e.Shape.Max.Y;
+            b.MaxZ = e.Shape.Max.Z;
+            b.BodyId = e.BodyId;
+            b.Tag = e.Layer | (e.IsTrigger ? SweepBounds.TriggerBit : 0);
+        }
+    }
+
     private void Sweep()
     {
+        PackBounds();
+        var bounds = _bounds;
         var entries = _entries;
         int n = _entryCount;
         var ignored = _ignoredLayers;
         for (int i = 0; i < n; i++)
         {
-            ref var a = ref entries[i];
-            var aMin = a.Shape.Min;
-            var aMax = a.Shape.Max;
+            ref readonly var a = ref bounds[i];
+            float maxZ = a.MaxZ;
             for (int j = i + 1; j < n; j++)
             {
-                ref var b = ref entries[j];
-                if (b.Shape.Min.Z > aMax.Z)
+                ref readonly var b = ref bounds[j];
+                if (b.MinZ > maxZ)
                 {
                     break;
                 }
 
-                if (b.Shape.Min.X > aMax.X || b.Shape.Max.X < aMin.X || b.Shape.Min.Y > aMax.Y || b.Shape.Max.Y < aMin.Y)
+                if (b.MinX > a.MaxX || b.MaxX < a.MinX || b.MinY > a.MaxY || b.MaxY < a.MinY)
                 {
                     continue;
                 }
 
                 // Equal body ids also covers "neither has a body".
-                if ((!a.IsTrigger && !b.IsTrigger) || a.BodyId == b.BodyId ||
-                    (ignored[a.Layer] & (1u << b.Layer)) != 0)
+                if (((a.Tag | b.Tag) & SweepBounds.TriggerBit) == 0 || a.BodyId == b.BodyId ||
+                    (ignored[a.Tag & 31] & (1u << (b.Tag & 31))) != 0)
                 {
                     continue;
                 }
 
-                if (Intersections.Overlaps(in a.Shape, in b.Shape))
+                ref var ea = ref entries[i];
+                ref var eb = ref entries[j];
+                if (Intersections.Overlaps(in ea.Shape, in eb.Shape))
                 {
-                    if (a.Id < b.Id)
+                    if (ea.Id < eb.Id)
                     {
-                        Touch(ref a, in b);
+                        Touch(ref ea, in eb);
                     }
                     else
                     {
-                        Touch(ref b, in a);
+                        Touch(ref eb, in ea);
                     }
                 }
             }

@@ -30,7 +30,7 @@ public readonly record struct MeshRef
 
     public float D { get; }
 
-    /// <summary>The profile of a <see cref="PrimitiveMesh.RoadStrip"/>; null for the other kinds.</summary>
+    /// <summary>The profile of a <see cref="PrimitiveMesh.RoadStrip"/> or <see cref="PrimitiveMesh.ProfileWall"/>; null for the other kinds.</summary>
     public CrossSection? Section { get; }
 
     /// <summary>Set for a custom mesh; <see cref="Kind"/> and the parameters are then unused.</summary>
@@ -74,6 +74,13 @@ public readonly record struct MeshRef
         return new(PrimitiveMesh.RoadStrip, lengthSegments, section: section);
     }
 
+    /// <summary>The face between y = 0 and the section's points, at z = 0, facing −z; the section's length is unused.</summary>
+    public static MeshRef ProfileWall(CrossSection section)
+    {
+        ArgumentNullException.ThrowIfNull(section);
+        return new(PrimitiveMesh.ProfileWall, section: section);
+    }
+
     /// <summary>A mesh defined by content under <paramref name="id"/>.</summary>
     public static MeshRef Custom(string id)
     {
@@ -83,8 +90,8 @@ public readonly record struct MeshRef
 
     /// <summary>A primitive with raw parameters (0 = default).</summary>
     public static MeshRef Primitive(PrimitiveMesh kind, float a = 0f, float b = 0f, float c = 0f, float d = 0f) =>
-        kind == PrimitiveMesh.RoadStrip
-            ? throw new ArgumentException("A road strip needs a cross-section; use RoadStrip.", nameof(kind))
+        kind is PrimitiveMesh.RoadStrip or PrimitiveMesh.ProfileWall
+            ? throw new ArgumentException($"A {kind} needs a cross-section; use {kind}.", nameof(kind))
             : new(kind, a, b, c, d);
 
     public override string ToString() =>

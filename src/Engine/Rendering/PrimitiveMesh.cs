@@ -38,4 +38,10 @@ public enum PrimitiveMesh
 
     /// <summary>Road surface: a cross-section of (x, y) points extruded along +z from 0 to its length, facing up.</summary>
     RoadStrip,
+
+    /// <summary>
+    /// The face under a cross-section: the area between y = 0 and its points, flat at z = 0 and facing −z, where a
+    /// camera looking along +z sees it. Closes a raised road's front or a pit's far end along the curve itself.
+    /// </summary>
+    ProfileWall,
 }

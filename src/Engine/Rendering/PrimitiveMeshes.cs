@@ -40,6 +40,7 @@ public static class PrimitiveMeshes
             PrimitiveMesh.Wedge => Wedge(),
             PrimitiveMesh.Star => Star(Count(mesh.A, DefaultStarPoints, 3), Size(mesh.B, DefaultStarInnerRatio), Size(mesh.C, DefaultStarThickness)),
             PrimitiveMesh.RoadStrip => RoadStrip(mesh.Section ?? throw new ArgumentException("A road strip needs a cross-section.", nameof(mesh)), Count(mesh.A, 1, 1)),
+            PrimitiveMesh.ProfileWall => ProfileWall(mesh.Section ?? throw new ArgumentException("A profile wall needs a cross-section.", nameof(mesh))),
             _ => throw new ArgumentException($"Unknown primitive {mesh.Kind}.", nameof(mesh)),
         };
     }
@@ -350,6 +351,27 @@ public static class PrimitiveMeshes
         }
 
         b.Grid(0, lengthSegments + 1, count);
+        return b.Build();
+    }
+
+    private static MeshData ProfileWall(CrossSection section)
+    {
+        int count = section.PointCount;
+        var normal = -Vector3.UnitZ;
+        var b = new MeshBuilder();
+        float width = section[count - 1].X - section[0].X;
+        for (int row = 0; row < 2; row++)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                var p = section[i];
+                float y = row == 0 ? 0f : p.Y;
+                b.Vertex(new Vector3(p.X, y, 0f), normal, new Vector2((p.X - section[0].X) / width, row));
+            }
+        }
+
+        // Columns where the section touches y = 0 have no area; the builder drops those triangles.
+        b.Grid(0, 2, count);
         return b.Build();
     }
 }

@@ -110,6 +110,7 @@ public sealed partial class TweenManager
             return;
         }
 
+        LeaveLane(h.Slot);
         ref TweenSlot t = ref SlotAt(h.Slot);
         t.Ease = ease == Ease.Default ? DefaultEase : ease;
         if (overshootOrAmplitude == EaseFunctions.DefaultOvershootOrAmplitude && period == EaseFunctions.DefaultPeriod)
@@ -122,8 +123,6 @@ public sealed partial class TweenManager
             t.Period = period;
             t.Flags |= TweenFlags.CustomEaseParameters;
         }
-
-        LeaveLane(h.Slot);
     }
 
     internal void SetDelay(Tween h, float seconds)

@@ -60,9 +60,16 @@ public sealed partial class TweenManager
             {
                 t.Elapsed = time;
                 Apply(s, time);
-                if (t.OnUpdate is { } onUpdate && !t.Has(TweenFlags.Ended))
+                if (t.OnUpdate is { } onUpdate)
                 {
-                    Invoke(s, onUpdate, TweenCallback.Update);
+                    if (!t.Has(TweenFlags.Ended))
+                    {
+                        Invoke(s, onUpdate, TweenCallback.Update);
+                    }
+                }
+                else if (t.TargetKind == TweenTarget.FloatElement)
+                {
+                    TryEnterLane(s);
                 }
 
                 return;
@@ -268,8 +275,9 @@ public sealed partial class TweenManager
         if (!t.Has(TweenFlags.Nested))
         {
             ActiveCount--;
-            _needsSweep = true;
         }
+
+        MarkGone(ref t);
 
         if (withCallbacks)
         {

@@ -35,6 +35,7 @@ public sealed partial class TweenManager
         if (_order.Length < _capacityHint)
         {
             Array.Resize(ref _order, _capacityHint);
+            Array.Resize(ref _orderState, _capacityHint);
         }
     }
 

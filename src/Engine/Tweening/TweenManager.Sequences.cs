@@ -29,7 +29,7 @@ public sealed partial class TweenManager
         child.DelayElapsed = 0d;
         child.Flags |= TweenFlags.Nested;
         ActiveCount--;
-        _needsSweep = true;
+        MarkGone(ref child);
         AddEntry(ref seq, new SequenceEntry { Start = start, Child = tween.Slot, ChildVersion = tween.Version });
         seq.Span = Math.Max(seq.Span, start + child.Span);
     }

@@ -24,13 +24,21 @@ public sealed partial class TweenManager : WorldSystem
     internal const double TimeTolerance = 1e-6;
 
     private const int DefaultCapacity = 64;
+    private const int SweepBatch = 256;
+    private const byte Visit = 0;
+    private const byte LanedState = 1;
+    private const byte Gone = 2;
 
     private readonly World _world;
     private int[] _order = new int[DefaultCapacity];
+
+    // Per position in _order: Visit, Laned (the lane writes it) or Gone (ended or placed in a sequence), so the
+    // step skips what it need not touch without reading the slots.
+    private byte[] _orderState = new byte[DefaultCapacity];
     private int _count;
     private int _cursor;
     private bool _updating;
-    private bool _needsSweep;
+    private int _goneInOrder;
     private long _orderCounter;
     private double _scaledClock;
     private double _unscaledClock;
@@ -119,7 +127,12 @@ public sealed partial class TweenManager : WorldSystem
         finally
         {
             _updating = false;
-            Sweep();
+
+            // Compacting reads every listed slot: it waits until enough entries are gone to pay for it.
+            if (_goneInOrder >= SweepBatch || _goneInOrder * 8 >= _count)
+            {
+                Sweep();
+            }
         }
     }
 
@@ -171,17 +184,43 @@ public sealed partial class TweenManager : WorldSystem
     private void AdvanceFromCursor(int n)
     {
         int[] order = _order;
-        for (int i = _cursor; i < n; i++)
+        int i = _cursor;
+        byte[] state = _orderState;
+        while (i < n)
         {
+            if (state[i] != Visit)
+            {
+                // Runs of laned or gone entries are skipped in bulk, without reading their slots.
+                int skip = state.AsSpan(i, n - i).IndexOf(Visit);
+                if (skip < 0)
+                {
+                    break;
+                }
+
+                i += skip;
+            }
+
             _cursor = i;
             int s = order[i];
             if ((SlotAt(s).Flags & (TweenFlags.Ended | TweenFlags.Nested | TweenFlags.Laned)) == 0)
             {
                 Advance(s);
             }
+
+            i++;
         }
 
         _cursor = n;
+    }
+
+    /// <summary>The slot's entry in the update order is skipped from now on (it ended or was placed in a sequence).</summary>
+    private void MarkGone(ref TweenSlot t)
+    {
+        if (t.ListIndex >= 0 && _orderState[t.ListIndex] != Gone)
+        {
+            _orderState[t.ListIndex] = Gone;
+            _goneInOrder++;
+        }
     }
 
     private void AddToOrder(int s)
@@ -189,9 +228,11 @@ public sealed partial class TweenManager : WorldSystem
         if (_count == _order.Length)
         {
             Array.Resize(ref _order, _order.Length * 2);
+            Array.Resize(ref _orderState, _order.Length);
         }
 
         SlotAt(s).ListIndex = _count;
+        _orderState[_count] = Visit;
         _order[_count++] = s;
     }
 
@@ -205,12 +246,12 @@ public sealed partial class TweenManager : WorldSystem
 
     private void Sweep()
     {
-        if (!_needsSweep)
+        if (_goneInOrder == 0)
         {
             return;
         }
 
-        _needsSweep = false;
+        _goneInOrder = 0;
         int j = 0;
         for (int i = 0; i < _count; i++)
         {
@@ -219,6 +260,7 @@ public sealed partial class TweenManager : WorldSystem
             if ((t.Flags & (TweenFlags.Ended | TweenFlags.Nested)) == 0)
             {
                 t.ListIndex = j;
+                _orderState[j] = _orderState[i];
                 _order[j++] = s;
                 continue;
             }

@@ -25,6 +25,9 @@ internal struct TweenSlot
     /// <summary>Position in the float lane it runs in, or -1.</summary>
     public int LaneIndex;
 
+    /// <summary>Which float lane (curve and clock) it runs in, while <see cref="TweenFlags.Laned"/>.</summary>
+    public byte LaneKey;
+
     /// <summary>Registration counter, which orders tweens in the frame.</summary>
     public long Order;
 

@@ -76,6 +76,11 @@ public sealed class AutoplayRun
     private float _purchaseCost;
     private float _moneyBeforePurchase;
     private float _moneyAtStart;
+    private double _collectionSeconds;
+    private long _playFrames;
+    private long _playBytes;
+    private long _loadBytes;
+    private int _loads;
 
     public AutoplayRun(World world, Autoplayer autoplayer, TextWriter output)
     {
@@ -141,6 +146,8 @@ public sealed class AutoplayRun
         {
             for (long frame = 0; _results.Count < levels && !_world.HasQuit && !_stopped && frame < limit; frame++)
             {
+                bool wasPlaying = IsPlaying;
+                long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 try
                 {
                     _world.Step(FrameSeconds);
@@ -154,7 +161,19 @@ public sealed class AutoplayRun
                 }
 
                 _frames++;
+                long stepBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+
+                // The harness's own work (level lines, memory readings, taps) is left out of both figures.
                 Observe(levels);
+                if (wasPlaying && IsPlaying)
+                {
+                    _playFrames++;
+                    _playBytes += stepBytes;
+                }
+                else
+                {
+                    _loadBytes += stepBytes;
+                }
             }
         }
         finally
@@ -173,7 +192,12 @@ public sealed class AutoplayRun
             _memoryLast,
             _frames,
             _world.Time.Seconds - simStart,
-            clock.Seconds - wallStart);
+            clock.Seconds - wallStart,
+            _collectionSeconds,
+            _playFrames,
+            _playBytes,
+            _loads,
+            _loadBytes);
         _output.WriteLine(SummaryLine(Summary));
         return Summary;
     }
@@ -181,8 +205,8 @@ public sealed class AutoplayRun
     /// <summary>
     /// For a host that steps the world itself (the window): call once after every frame. Plays on from level to
     /// level as <see cref="Run"/> does, tapping the result panel's button like a player, and writes one line per
-    /// level; stops at the stand-in level of invalid content. After <paramref name="levels"/> levels the last
-    /// result panel is left for the player.
+    /// level; after <paramref name="levels"/> levels it leaves the last result panel up. Stops at the stand-in level
+    /// of invalid content.
     /// </summary>
     public void AfterFrame(int levels = int.MaxValue)
     {
@@ -199,6 +223,9 @@ public sealed class AutoplayRun
         _frames++;
         Observe(levels);
     }
+
+    /// <summary>A level is being played: started, no outcome yet.</summary>
+    private bool IsPlaying => _level is not null && !_done && _startedAt >= 0;
 
     private void Observe(int levels)
     {
@@ -293,6 +320,7 @@ public sealed class AutoplayRun
     private void Begin(LevelMono level)
     {
         _level = level;
+        _loads++;
         _levelName = level.Node.Name;
         _loadedAt = _world.Time.Seconds;
         _startedAt = -1;
@@ -421,7 +449,10 @@ public sealed class AutoplayRun
             PurchaseCost = _purchaseCost,
         };
         _results.Add(result);
+        var clock = _world.Platform.MonotonicClock;
+        double collectionStart = clock.Seconds;
         long memory = GC.GetTotalMemory(forceFullCollection: true);
+        _collectionSeconds += clock.Seconds - collectionStart;
         if (_results.Count == 1)
         {
             _memoryFirst = memory;
@@ -528,7 +559,12 @@ public sealed class AutoplayRun
         w.WriteNumber("frames", s.Frames);
         w.WriteNumber("simulatedSeconds", Math.Round(s.SimulatedSeconds, 3));
         w.WriteNumber("wallSeconds", Math.Round(s.WallSeconds, 3));
+        w.WriteNumber("collectionSeconds", Math.Round(s.CollectionSeconds, 3));
         w.WriteNumber("simulatedFramesPerSecond", Math.Round(s.SimulatedFramesPerSecond, 1));
+        w.WriteNumber("playFrames", s.PlayFrames);
+        w.WriteNumber("bytesPerPlayFrame", Math.Round(s.BytesPerPlayFrame, 1));
+        w.WriteNumber("levelLoads", s.LevelLoads);
+        w.WriteNumber("bytesPerLevelLoad", Math.Round(s.BytesPerLevelLoad));
     });
 
     private static string ErrorLine(string message) => Json(w => w.WriteString("error", message));

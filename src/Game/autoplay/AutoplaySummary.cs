@@ -6,7 +6,12 @@ namespace Maw.Game.Autoplay;
 /// <param name="MemoryLastLevel">The same at the end of the last level.</param>
 /// <param name="Frames">Frames simulated.</param>
 /// <param name="SimulatedSeconds">Simulated time, seconds.</param>
-/// <param name="WallSeconds">Time the run took on the platform's monotonic clock, seconds.</param>
+/// <param name="WallSeconds">Time the run took on the platform's monotonic clock, seconds, the measurement's collections included.</param>
+/// <param name="CollectionSeconds">Of that, the forced full collections that measure the memory at each level's end.</param>
+/// <param name="PlayFrames">Frames stepped while a level was being played (from its start to its outcome).</param>
+/// <param name="PlayBytes">Managed bytes the world's steps allocated in those frames.</param>
+/// <param name="LevelLoads">Levels loaded during the run.</param>
+/// <param name="LoadBytes">Managed bytes the world's steps allocated in every other frame: results, fades and level loads.</param>
 public sealed record AutoplaySummary(
     int Levels,
     int Wins,
@@ -17,11 +22,22 @@ public sealed record AutoplaySummary(
     long MemoryLastLevel,
     long Frames,
     double SimulatedSeconds,
-    double WallSeconds)
+    double WallSeconds,
+    double CollectionSeconds,
+    long PlayFrames,
+    long PlayBytes,
+    int LevelLoads,
+    long LoadBytes)
 {
     /// <summary>Growth of the managed memory from the first to the last level, bytes.</summary>
     public long MemoryGrowth => MemoryLastLevel - MemoryFirstLevel;
 
-    /// <summary>Frames simulated per second of wall time; 0 when no wall time passed (a manual clock).</summary>
-    public double SimulatedFramesPerSecond => WallSeconds > 0 ? Frames / WallSeconds : 0;
+    /// <summary>Frames simulated per second of wall time spent stepping (the measurement's collections left out); 0 when none passed (a manual clock).</summary>
+    public double SimulatedFramesPerSecond => WallSeconds - CollectionSeconds > 0 ? Frames / (WallSeconds - CollectionSeconds) : 0;
+
+    /// <summary>Managed bytes allocated per frame of play, on average.</summary>
+    public double BytesPerPlayFrame => PlayFrames > 0 ? (double)PlayBytes / PlayFrames : 0;
+
+    /// <summary>Managed bytes allocated per level change (everything outside play, over the levels loaded).</summary>
+    public double BytesPerLevelLoad => LevelLoads > 0 ? (double)LoadBytes / LevelLoads : 0;
 }

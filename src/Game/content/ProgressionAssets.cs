@@ -48,9 +48,6 @@ public sealed class ProgressionAssets
 
     public float GunExperienceBlendSpeed { get; private set; } = 5f;
 
-    /// <summary>The authored gun ids in table order.</summary>
-    public IReadOnlyCollection<string> GunIds => _guns.Keys;
-
     /// <summary>Builds the upgrades and guns of <paramref name="content"/>; tables that game.json does not list give none.</summary>
     public static ProgressionAssets From(ContentSet content)
     {

@@ -119,7 +119,7 @@ public static class DevMovementScene
     }
 
     /// <summary>The meadow sky with its fog, and a warm sun from the upper left behind the camera.</summary>
-    private static void BuildLook(World world)
+    internal static void BuildLook(World world)
     {
         var environment = world.Environment;
         environment.SkyTopColor = Color.FromHex("#6FB7F2");
@@ -149,7 +149,7 @@ public static class DevMovementScene
         return hint;
     }
 
-    private static Node Label(World world, string name, Node parent, Vector2 anchor, Vector2 position, Vector2 size, string value, float fontSize)
+    internal static Node Label(World world, string name, Node parent, Vector2 anchor, Vector2 position, Vector2 size, string value, float fontSize)
     {
         var node = Node.Create<RectTransform>(world, name, parent);
         var rect = (RectTransform)node.Transform;

@@ -1,4 +1,5 @@
 using Maw.Engine.Loop;
+using Maw.Game.Content;
 
 namespace Maw.Game.Dev;
 
@@ -12,7 +13,7 @@ public static class DevScenes
     public const string Prefix = "dev/";
 
     /// <summary>Every development scene's level id.</summary>
-    public static IReadOnlyList<string> LevelIds { get; } = [DevMovementScene.SceneName];
+    public static IReadOnlyList<string> LevelIds { get; } = [DevMovementScene.SceneName, DevGunsScene.SceneName];
 
     /// <summary>True when <paramref name="levelId"/> names a development scene (it starts with <see cref="Prefix"/>).</summary>
     public static bool IsDevLevel(string? levelId) => levelId is not null && levelId.StartsWith(Prefix, StringComparison.Ordinal);
@@ -22,20 +23,30 @@ public static class DevScenes
     /// unless it already is, asks for it to load at the end of the next frame and returns true. Otherwise does
     /// nothing and returns false (also for an unknown id under <see cref="Prefix"/>).
     /// </summary>
-    public static bool TryRegister(World world, string? levelId)
+    /// <param name="content">The content "dev/guns" builds its costume and guns from; the other scenes need none.</param>
+    public static bool TryRegister(World world, string? levelId, ContentLoadResult? content = null)
     {
         ArgumentNullException.ThrowIfNull(world);
-        if (!string.Equals(levelId, DevMovementScene.SceneName, StringComparison.Ordinal))
+        if (string.Equals(levelId, DevMovementScene.SceneName, StringComparison.Ordinal))
+        {
+            if (world.Scenes.IndexOf(DevMovementScene.SceneName) < 0)
+            {
+                DevMovementScene.Register(world);
+            }
+        }
+        else if (string.Equals(levelId, DevGunsScene.SceneName, StringComparison.Ordinal))
+        {
+            if (world.Scenes.IndexOf(DevGunsScene.SceneName) < 0)
+            {
+                DevGunsScene.Register(world, content);
+            }
+        }
+        else
         {
             return false;
         }
 
-        if (world.Scenes.IndexOf(DevMovementScene.SceneName) < 0)
-        {
-            DevMovementScene.Register(world);
-        }
-
-        world.Scenes.Load(DevMovementScene.SceneName);
+        world.Scenes.Load(levelId!);
         return true;
     }
 }

@@ -91,11 +91,6 @@ public sealed class GunSettings : Asset
 
     public GunPropertyContainer BulletRangeGunPropertyContainer => bulletRangeGunPropertyContainer;
 
-    /// <summary>The shop records this copy follows (null before <see cref="UpdatePermanentUpgrades"/> or without a shop).</summary>
-    public UpgradeData? FollowedFireRateUpgrade => _fireRateUpgradeDataInstance;
-
-    public UpgradeData? FollowedRangeUpgrade => _bulletRangeUpgradeInstance;
-
     /// <summary>In-run upgrades to zero, then the shop levels.</summary>
     public void Init()
     {

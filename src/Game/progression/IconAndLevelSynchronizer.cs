@@ -22,9 +22,6 @@ public sealed class IconAndLevelSynchronizer : Behaviour
     /// <summary>The authored curve whose entries give each level's look.</summary>
     public ExpContainer? container;
 
-    /// <summary>The level shown (1 = first).</summary>
-    public int ShownLevel { get; private set; }
-
     /// <summary>Shows the entry of gun level <paramref name="level"/> (cycling through the authored cycle); nothing without one.</summary>
     public void SyncIcon(int level)
     {
@@ -37,7 +34,6 @@ public sealed class IconAndLevelSynchronizer : Behaviour
 
     public void WriteLevel(int level)
     {
-        ShownLevel = level;
         if (levelText is not null)
         {
             levelText.Text = prefix + LevelTexts.Of(level);

@@ -97,7 +97,7 @@ public sealed class UpgradeButton : Behaviour
     /// <summary>True when the money covers the price and the upgrade can still rise.</summary>
     public bool CanBuy => _upgradeData is not null && !IsMaxed && Money >= _upgradeData.Cost;
 
-    public string PartialLevelKey => UpgradeData.PartialLevelPrefix + upgradeName;
+    public string PartialLevelKey => PreferenceKeys.UpgradeLevelPrefix + upgradeName;
 
     public string PartialToggleKey => UpgradeData.PartialTogglePrefix + upgradeName;
 
@@ -448,11 +448,7 @@ public sealed class UpgradeButton : Behaviour
     /// <summary>The partial gauge of a button changed; <see cref="Ratio"/> is its fill, 0 … 1.</summary>
     public sealed class PartialButtonUpgradedREvent : ReactiveGameEvent
     {
-        public PartialButtonUpgradedREvent(float ratio)
-        {
-            Ratio = ratio;
-            UpgradeStatic.PartialUpgradeButtonRatio = ratio;
-        }
+        public PartialButtonUpgradedREvent(float ratio) => Ratio = ratio;
 
         public float Ratio { get; }
     }

@@ -20,9 +20,6 @@ public sealed class UpgradeData(string name) : Asset(name), IUpgradeData
     /// <summary>Preference key prefix of the partial purchases not yet turned into a level.</summary>
     public const string PartialTogglePrefix = "Partial_Toggle_";
 
-    /// <summary>Preference key prefix of the partial levels completed.</summary>
-    public const string PartialLevelPrefix = "Partial_Level_";
-
     /// <summary>The unique key of the upgrade: its save key and lookup key.</summary>
     public string upgradeName = name;
 

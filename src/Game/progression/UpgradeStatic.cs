@@ -1,30 +1,21 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using Maw.Engine.Loop;
-using Maw.Game.Core.Helpers;
-using Maw.Game.Flow;
-using Maw.Game.Flow.Saves;
 using Maw.Game.Core;
+using Maw.Game.Flow.Saves;
 
 namespace Maw.Game.Progression;
 
 /// <summary>
-/// Process-wide upgrade state: the rewarded purchases per upgrade name (restored from and written into the upgrade
-/// save file) and the last published partial gauge ratio. The save hooks of the game manager are wired to this
-/// table once per process, before any game manager can load the file, so every write of the upgrade file carries
+/// The rewarded purchases per upgrade name, restored from and written into the upgrade save file (one table per
+/// world). The save hooks of the game manager are wired to this table once per process, before any game manager
+/// can load the file, so every write of the upgrade file carries
 /// the real table.
 /// </summary>
 public static class UpgradeStatic
 {
     /// <summary>Upgrade name → number of rewarded purchases.</summary>
     public static IReadOnlyDictionary<string, int> UpgradeButtonDictionary => S.Table;
-
-    /// <summary>The last published partial gauge ratio.</summary>
-    public static float PartialUpgradeButtonRatio
-    {
-        get => S.PartialUpgradeButtonRatio;
-        set => S.PartialUpgradeButtonRatio = value;
-    }
 
     /// <summary>The stored count of <paramref name="id"/>; an unknown id is added with 0.</summary>
     public static int GetUpgradeButtonValue(string id)
@@ -71,15 +62,6 @@ public static class UpgradeStatic
         }
     }
 
-    /// <summary>Writes the table into the upgrade file through the game manager (nothing without one).</summary>
-    public static void SaveButtonUpgradeDict()
-    {
-        if (Singleton.TryGetByContract<GameManager>(out var game))
-        {
-            game.SaveUpgrade();
-        }
-    }
-
     [SuppressMessage("Usage", "CA2255:The 'ModuleInitializer' attribute should not be used in libraries", Justification = "The save hooks must be wired before any game manager loads the upgrade file, in every host and test.")]
     [ModuleInitializer]
     internal static void WireSaveHooks()
@@ -93,7 +75,5 @@ public static class UpgradeStatic
     private sealed class State
     {
         public readonly Dictionary<string, int> Table = new(StringComparer.Ordinal);
-
-        public float PartialUpgradeButtonRatio;
     }
 }

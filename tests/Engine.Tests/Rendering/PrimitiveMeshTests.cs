@@ -93,6 +93,31 @@ public sealed class PrimitiveMeshTests
     }
 
     [Fact]
+    public void ProfileWallFillsTheAreaUnderItsSectionFacingTheCamera()
+    {
+        var points = new Vector2[17];
+        for (int i = 0; i < points.Length; i++)
+        {
+            float x = -4f + (i * 0.5f);
+            points[i] = new Vector2(x, 0.04f * x * x);
+        }
+
+        var data = PrimitiveMeshes.Build(MeshRef.ProfileWall(new CrossSection(points, 1f)));
+
+        AssertWellFormed(data);
+        Assert.All(data.Normals, n => Assert.Equal(-Vector3.UnitZ, n));
+        Assert.All(data.Positions, p => Assert.True(p.Z == 0f && p.Y >= 0f && p.Y <= (0.04f * p.X * p.X) + 1e-5f, $"{p} outside the area under the section"));
+        float trapezoids = 0f;
+        for (int i = 1; i < points.Length; i++)
+        {
+            trapezoids += (points[i].X - points[i - 1].X) * (points[i].Y + points[i - 1].Y) * 0.5f;
+        }
+
+        Assert.Equal(trapezoids, SignedArea(data, -Vector3.UnitZ), 3);
+        Assert.Throws<ArgumentException>(() => MeshRef.Primitive(PrimitiveMesh.ProfileWall));
+    }
+
+    [Fact]
     public void OutOfRangeParametersAreRejected()
     {
         var builds = new Func<MeshData>[]

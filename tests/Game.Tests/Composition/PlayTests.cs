@@ -119,6 +119,36 @@ public sealed class PlayTests : CompositionTest
         Assert.Equal(GameState.InGame, States.CurrentState);
     }
 
+    [Fact]
+    public void In_the_shipped_game_the_keys_start_the_run_steer_and_press_next_once()
+    {
+        BootIntoGame(content: ShippedContent with { Levels = Maw.Game.Content.ContentLoader.LoadAndValidate(Tests.Content.ContentFiles.CopyOfRepository()) });
+        int begun = 0;
+        using var subscription = ReactiveMessageHelper.OnEvent<LevelBeginREvent>().Subscribe(_ => begun++);
+        var swerve = Host.World.FindFirst<Maw.Game.Input.HorizontalSwerveInputController>()!;
+
+        Host.Input.PressKey(Engine.Input.Key.D);
+        Host.RunFor(0.3f);
+        Host.Input.ReleaseKey(Engine.Input.Key.D);
+        Host.Step();
+
+        Assert.Equal((GameState.InGame, 1), (States.CurrentState, begun));
+        Assert.True(swerve.CurrentPos.X > 1f, $"the player should have steered right, x = {swerve.CurrentPos.X}");
+
+        Levels.CurrentLevel!.FireLevelWinStartedCase();
+        Host.Step();
+        int loads = 0;
+        Levels.OnAfterLevelLoad.AddListener(() => loads++);
+        Host.Input.PressKey(Engine.Input.Key.Enter);
+        Assert.True(Host.RunUntil(() => Levels.CurrentLevel?.Node.Name == "main/L02", 3f));
+        Host.RunFor(1.5f);
+        Host.Input.ReleaseKey(Engine.Input.Key.Enter);
+        Host.Step();
+
+        Assert.Equal(1, loads);
+        Assert.Equal("LEVEL 2", Interface.levelNumberText!.Value);
+    }
+
     [Theory]
     [InlineData("garbage{")]
     [InlineData("")]

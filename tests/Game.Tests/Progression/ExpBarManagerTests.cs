@@ -114,6 +114,8 @@ public sealed class ExpBarManagerTests : FlowTest
         var bar = Bar();
         var gain = new IncreaseExpREvent(0.5f);
         Host.RunFor(0.5f, 1f / 60f);
+        ReactiveMessageHelper.Publish(gain); // warm-up: the thread's first publish of a record type sets up its cache
+        Host.Step(1f / 60f);
 
         int levelUps = 0;
         long between = 0;

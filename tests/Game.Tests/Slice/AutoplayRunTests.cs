@@ -55,6 +55,14 @@ public sealed class AutoplayRunTests(ITestOutputHelper output)
         Assert.Equal((10, 10, 0, 0), (summary.Levels, summary.Wins, summary.Exceptions, summary.Timeouts));
         Assert.Equal(summary.MemoryGrowth, last.RootElement.GetProperty("memoryGrowth").GetInt64());
         Assert.True(summary.MemoryGrowth < 1_000_000, $"managed memory grew by {summary.MemoryGrowth} bytes over ten levels");
+
+        // The memory readings' collections are timed apart from the frames; play and level changes are counted apart.
+        Assert.InRange(summary.CollectionSeconds, 1e-6, summary.WallSeconds);
+        Assert.Equal(summary.Frames / (summary.WallSeconds - summary.CollectionSeconds), summary.SimulatedFramesPerSecond, 6);
+        Assert.Equal(10, summary.LevelLoads);
+        Assert.InRange(summary.PlayFrames, 10 * 600, summary.Frames - 10);
+        Assert.Equal(summary.BytesPerPlayFrame, last.RootElement.GetProperty("bytesPerPlayFrame").GetDouble(), 1);
+        Assert.True(summary.BytesPerLevelLoad > 0, "a level load builds a level");
     }
 
     /// <summary>The window steps the world itself and asks the run after each frame: it plays on past the first win by the "NEXT" button.</summary>

@@ -92,6 +92,12 @@ public sealed class LevelBuilderTests
         Assert.NotNull(cloud.GetComponent<AutoBasicRotation>());
         Assert.Equal(1.6f, cloud.Transform.LocalScale.X, 3);
 
+        // Blob shadows are contact shadows: the start banner's posts cast one, its board held up high does not
+        // (its disc on the ground showed as a grey band along the middle of the curved road).
+        var banner = decor.FindChild("prop.banner.start 0")!;
+        Assert.Equal([true, true, false], Enumerable.Range(0, banner.ChildCount).Select(i => banner.GetChild(i).GetComponent<MeshRenderer>()!.CastShadows));
+        Assert.True(tree.GetChild(0).GetComponent<MeshRenderer>()!.CastShadows, "a tree's trunk stands on the ground");
+
         var sun = root.FindChild("Sun")!.GetComponent<Light>()!;
         Assert.Equal(LightKind.Directional, sun.Kind);
         Assert.Same(sun, host.World.Rendering.Sun);

@@ -138,9 +138,9 @@ internal static class TableRules
             {
                 var part = model.Parts[p];
                 string at = JsonPath.Index(JsonPath.Property(path, "parts"), p);
-                if (part.Mesh == PrimitiveMesh.RoadStrip)
+                if (part.Mesh is PrimitiveMesh.RoadStrip or PrimitiveMesh.ProfileWall)
                 {
-                    errors.Add(JsonPath.Property(at, "mesh"), "RoadStrip is built by the road template from its curve; expected a unit primitive such as Cube, Sphere or Cylinder");
+                    errors.Add(JsonPath.Property(at, "mesh"), $"{part.Mesh} is built by the road template from its curve; expected a unit primitive such as Cube, Sphere or Cylinder");
                 }
 
                 if (part.Scale.X == 0 || part.Scale.Y == 0 || part.Scale.Z == 0)

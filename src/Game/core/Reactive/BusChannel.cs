@@ -11,7 +11,30 @@ internal static class BusChannel<T>
 {
     public static Observable<T> Stream { get; } = new ChannelStream();
 
-    public static void Publish(T record) => BusState.Current.SubjectOf<T>().OnNext(record);
+    // The last subject this thread published to, with the bus and generation it came from: a publish skips the
+    // bus's type lookup while the world and its subjects stay the same.
+    [ThreadStatic]
+    private static BusState? t_bus;
+
+    [ThreadStatic]
+    private static int t_generation;
+
+    [ThreadStatic]
+    private static Subject<T>? t_subject;
+
+    public static void Publish(T record) => Subject().OnNext(record);
+
+    private static Subject<T> Subject()
+    {
+        var bus = BusState.Current;
+        if (t_subject is not { } subject || !ReferenceEquals(bus, t_bus) || bus.Generation != t_generation)
+        {
+            subject = bus.SubjectOf<T>();
+            (t_subject, t_bus, t_generation) = (subject, bus, bus.Generation);
+        }
+
+        return subject;
+    }
 
     private sealed class ChannelStream : Observable<T>
     {

@@ -11,14 +11,16 @@ internal sealed class BusState
 
     public List<IDisposable?> LevelDisposables { get; set; } = [];
 
-    /// <summary>The subject of <typeparamref name="T"/>, created on first use.</summary>
-    public Subject<T> SubjectOf<T>()
-    {
-        if (_subjects.TryGetValue(typeof(T), out var known))
-        {
-            return (Subject<T>)known.Subject;
-        }
+    /// <summary>Counts <see cref="ClearSubjects"/> calls: a subject remembered from an earlier generation is stale.</summary>
+    public int Generation { get; private set; }
 
+    /// <summary>The subject of <typeparamref name="T"/>, created on first use.</summary>
+    public Subject<T> SubjectOf<T>() =>
+        _subjects.TryGetValue(typeof(T), out var known) ? (Subject<T>)known.Subject : Add<T>();
+
+    /// <summary>A new subject of <typeparamref name="T"/>; its own method, so the drop action's captured subject is not allocated on every look-up.</summary>
+    private Subject<T> Add<T>()
+    {
         var subject = new Subject<T>();
         _subjects.Add(typeof(T), (subject, () => subject.Dispose(false)));
         return subject;
@@ -29,6 +31,7 @@ internal sealed class BusState
     {
         var drops = _subjects.Values.Select(s => s.Drop).ToList();
         _subjects.Clear();
+        Generation++;
         foreach (var drop in drops)
         {
             drop();

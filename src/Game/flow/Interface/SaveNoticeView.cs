@@ -8,12 +8,15 @@ using static Maw.Game.Flow.Interface.UiWidgets;
 namespace Maw.Game.Flow.Interface;
 
 /// <summary>
-/// A small notice under the level label, shown while the game manager's data folder refuses writes
+/// A small notice under the level label and the gun bar, shown while the game manager's data folder refuses writes
 /// ("PROGRESS WILL NOT BE SAVED") and hidden again once a save succeeds. Checks once per frame; no
 /// allocation.
 /// </summary>
 public sealed class SaveNoticeView : Behaviour
 {
+    /// <summary>Reference pixels between the level label's bottom and the notice's top: room for the gun bar with its badges.</summary>
+    public const float NoticeBelowLabel = 200f;
+
     /// <summary>The notice's pill; active while saves fail.</summary>
     public Node? notice;
 
@@ -28,7 +31,7 @@ public sealed class SaveNoticeView : Behaviour
         var holder = Stretch(world, "SaveNotice", parent);
         var view = holder.AddComponent<SaveNoticeView>();
         var size = new Vector2(sizes.LevelLabel.X * 2f, sizes.LevelFont * 0.9f);
-        var pill = Place(world, "SaveNoticePill", holder, TopCenter, TopCenter, new Vector2(0f, -(sizes.Margin + sizes.LevelLabel.Y + 8f)), size);
+        var pill = Place(world, "SaveNoticePill", holder, TopCenter, TopCenter, new Vector2(0f, -(sizes.Margin + sizes.LevelLabel.Y + NoticeBelowLabel)), size);
         Image(pill, sprites.Rounded(size.Y * 0.5f), config.Colors.Dim);
         var text = Inset(world, "SaveNoticeText", pill, new Vector2(size.Y * 0.4f, 0f), new Vector2(size.Y * 0.4f, 0f));
         Label(text, config.Texts.SaveNotice, sizes.LevelFont * 0.5f, config.Colors.FailTitle, TextAlignment.MiddleCenter);

@@ -38,6 +38,9 @@ public sealed class LevelBuilder
     /// <summary>How far before a ramp or drop the height it stands at is read, in world units.</summary>
     private const float StepEpsilon = 0.001f;
 
+    /// <summary>How far above its model's base (or anchor) a part's bottom may be and still cast a contact shadow.</summary>
+    public const float ContactHeight = 0.25f;
+
     /// <summary>How far below a platform its slab reaches when no lower road lies under it.</summary>
     public const float DefaultSlabDepth = 2.5f;
 
@@ -234,6 +237,15 @@ public sealed class LevelBuilder
 
         private ContentSet Content => _refs.Content;
 
+        /// <summary>
+        /// Blob shadows are contact shadows on the ground under the model: only solid parts that reach down to the
+        /// model's base cast one. A part held up high (a banner's board) would lay a disc on the ground that the curved
+        /// road cuts to a grey band along its middle.
+        /// </summary>
+        private static bool CastsContactShadow(ModelPartRecord part) =>
+            part.Mesh is not (PrimitiveMesh.Plane or PrimitiveMesh.Quad)
+            && part.At.Y - (MathF.Abs(part.Scale.Y) * 0.5f) <= ContactHeight;
+
         /// <summary>Parts of <paramref name="model"/> under <paramref name="node"/>; a part's anchor names a child of the node (the node itself when missing).</summary>
         private void AddModel(Node node, ModelRecord model)
         {
@@ -246,7 +258,7 @@ public sealed class LevelBuilder
                     child.Transform.LocalRotation = Quat.Euler(part.Rotation.X, part.Rotation.Y, part.Rotation.Z);
                 }
 
-                child.GetComponent<MeshRenderer>()!.CastShadows = part.Mesh != PrimitiveMesh.Plane && part.Mesh != PrimitiveMesh.Quad;
+                child.GetComponent<MeshRenderer>()!.CastShadows = CastsContactShadow(part);
             }
         }
 

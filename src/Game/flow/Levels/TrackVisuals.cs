@@ -32,8 +32,8 @@ internal static class TrackVisuals
 
     public const float RailSize = 0.15f;
 
-    /// <summary>Width of the steps that close a gap's far end under the curve.</summary>
-    public const float CapStep = 0.125f;
+    /// <summary>Nominal length of the profile a cap is cut from (a cap has no depth of its own).</summary>
+    private const float CapDepth = 0.1f;
 
     private const float EdgeEpsilon = 0.001f;
 
@@ -159,22 +159,10 @@ internal static class TrackVisuals
 
     /// <summary>
     /// Closes the space between the section's height and its curve across [<paramref name="x0"/>, <paramref name="x1"/>]
-    /// at <paramref name="z"/>, in narrow steps that stay under the surface.
+    /// at <paramref name="z"/> with one face whose top follows the surface's own profile, so its edge is as smooth as the road.
     /// </summary>
-    public static void Cap(World world, Node parent, CartesianGetter curve, float x0, float x1, float z, Material material)
-    {
-        int steps = Math.Max(1, (int)MathF.Ceiling((x1 - x0) / CapStep));
-        float step = (x1 - x0) / steps;
-        for (int i = 0; i < steps; i++)
-        {
-            float a = x0 + (i * step);
-            float top = MathF.Min(curve.GetHeight(a), curve.GetHeight(a + step));
-            if (top > 0.02f)
-            {
-                Box(world, "Cap", parent, new Vector3(a + (step * 0.5f), top * 0.5f, z), new Vector3(step, top + 0.04f, 0.1f), material);
-            }
-        }
-    }
+    public static void Cap(World world, Node parent, CartesianGetter curve, float x0, float x1, float z, Material material) =>
+        Part(world, "Cap", parent, MeshRef.ProfileWall(Profile(curve, x0, x1, CapDepth)), new Vector3(0f, 0f, z), Vector3.One, material);
 
     /// <summary>
     /// A platform's sides: a slab <see cref="SlabWidth"/> wide from the surface down to <paramref name="groundDepth"/>

@@ -15,12 +15,12 @@ public static class HitFeedbackTemplates
 
     public static FloatingNumberSettings Basic { get; } = new() { Name = "number.basic", Size = 0.7f };
 
-    public static FloatingNumberSettings Hit { get; } = new() { Name = "number.hit", Size = 0.95f, PopScale = 1.5f, Lifetime = 0.8f, OutlineColor = Color.White, OutlineWidth = 0.1f };
+    public static FloatingNumberSettings Hit { get; } = new() { Name = "number.hit", Size = 0.7f, PopScale = 1.5f, Lifetime = 0.8f, OutlineColor = Color.White, OutlineWidth = 0.1f };
 
     public static FloatingNumberSettings Critical { get; } = new()
     {
         Name = "number.critical",
-        Size = 1.5f,
+        Size = 1.1f,
         Color = Color.FromHex("#FFE14D"),
         OutlineColor = Color.FromHex("#C4001A"),
         OutlineWidth = 0.14f,
