@@ -24,15 +24,19 @@ public sealed class PhysicsWorld : WorldSystem
 {
     private const int FullSortThreshold = 32;
 
+    /// <summary>Trigger pairs the tables hold before they first grow, and the pooled pairs made in advance.</summary>
+    private const int PairCapacity = 64;
+
     private readonly World _world;
     private readonly List<Collider> _colliders = [];
     private readonly List<Rigidbody> _bodies = [];
     private readonly uint[] _ignoredLayers = new uint[Layers.Count];
-    private readonly Dictionary<PairKey, TriggerPair> _pairs = [];
-    private readonly List<TriggerPair> _pairOrder = [];
-    private readonly List<TriggerPair> _enters = [];
-    private readonly List<TriggerPair> _exits = [];
-    private readonly Stack<TriggerPair> _pairPool = new();
+    // The pair tables are sized and the pool filled up front, so the first contacts of a game allocate nothing.
+    private readonly Dictionary<PairKey, TriggerPair> _pairs = new(PairCapacity);
+    private readonly List<TriggerPair> _pairOrder = new(PairCapacity);
+    private readonly List<TriggerPair> _enters = new(PairCapacity);
+    private readonly List<TriggerPair> _exits = new(PairCapacity);
+    private readonly Stack<TriggerPair> _pairPool = PrefilledPool();
     private readonly List<Collider> _solidBoxes = [];
     private readonly List<Collider> _debris = [];
     private readonly List<int> _debrisEntries = [];
@@ -45,6 +49,17 @@ public sealed class PhysicsWorld : WorldSystem
     private int _addedThisStep;
 
     public PhysicsWorld(World world) => _world = world;
+
+    private static Stack<TriggerPair> PrefilledPool()
+    {
+        var pool = new Stack<TriggerPair>(PairCapacity);
+        for (int i = 0; i < PairCapacity; i++)
+        {
+            pool.Push(new TriggerPair());
+        }
+
+        return pool;
+    }
 
     /// <summary>Acceleration of bodies that use gravity, units per second squared.</summary>
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);

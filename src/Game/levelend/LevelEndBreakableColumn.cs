@@ -18,7 +18,8 @@ namespace Maw.Game.LevelEnd;
 /// its durability as a whole number, loses a bullet's or a hand's damage per hit, and breaks once the floor of its
 /// durability is 0 or less: it pays its wall's reward once through the score manager, throws its chunks and coins,
 /// and leaves its wall. A column still standing when the player reaches it publishes <see cref="BonusPlayerHitREvent"/>
-/// once and raises <see cref="OnPlayerHit"/>, which ends the bonus. Hits after the break are ignored.
+/// once and raises <see cref="OnPlayerHit"/>, which ends the bonus. Hits before its wall is active (bullets that fly
+/// on from the road before the bonus starts) and hits after the break are ignored.
 /// </summary>
 public sealed class LevelEndBreakableColumn : Behaviour
 {
@@ -171,7 +172,7 @@ public sealed class LevelEndBreakableColumn : Behaviour
 
     private void Hit(float damage, Vector3 at, bool moveParticle)
     {
-        if (_broken)
+        if (_broken || _wall is not { IsWallActive: true })
         {
             return;
         }

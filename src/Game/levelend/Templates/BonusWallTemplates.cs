@@ -81,7 +81,7 @@ public static class BonusWallTemplates
 
         var trigger = model.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
-        trigger.Size = new Vector3(0.96f, 1f, 0.96f);
+        trigger.Size = new Vector3(0.96f, 0.96f, 0.96f);
         trigger.Center = new Vector3(0f, 0.5f, 0f);
         var bullets = model.AddComponent<BulletDetector>();
         var player = model.AddComponent<PlayerDetector>();

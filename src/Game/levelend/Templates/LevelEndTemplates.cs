@@ -23,6 +23,12 @@ public static class LevelEndTemplates
     /// <summary>Size of the start line's trigger: across the road, 3 high, 1 deep.</summary>
     public static readonly Vector3 StartTriggerSize = new(8f, 3f, 1f);
 
+    /// <summary>
+    /// Height of the level-end triggers above the road: they stay clear of the road's colliders, so the physics keeps
+    /// no standing trigger pair with the road.
+    /// </summary>
+    public const float TriggerLift = 0.05f;
+
     /// <summary>The three podium designs by podium count modulo 3.</summary>
     public const int PodiumDesignCount = 3;
 
@@ -90,7 +96,7 @@ public static class LevelEndTemplates
             var trigger = start.AddComponent<BoxCollider>();
             trigger.IsTrigger = true;
             trigger.Size = StartTriggerSize with { X = roadWidth };
-            trigger.Center = new Vector3(0f, StartTriggerSize.Y * 0.5f, 0f);
+            trigger.Center = new Vector3(0f, TriggerLift + (StartTriggerSize.Y * 0.5f), 0f);
             type.levelEndPlayerDetector = start.AddComponent<PlayerDetector>();
             Part(world, "Line", start, LevelEndMaterials.StartLine, new Vector3(0f, 0.01f, 0f), new Vector3(roadWidth, 0.02f, 0.6f));
 
@@ -108,7 +114,7 @@ public static class LevelEndTemplates
         var trigger = triggerNode.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
         trigger.Size = new Vector3(roadWidth, 3f, 1f);
-        trigger.Center = new Vector3(0f, 1.5f, -2.5f);
+        trigger.Center = new Vector3(0f, TriggerLift + 1.5f, -2.5f);
         finish.playerDetection = triggerNode.AddComponent<PlayerDetector>();
         finish.highScoreParticleList.Add(LevelEndParticles.Fireworks(world, root, new Vector3(0f, 3f, 0f)));
 
