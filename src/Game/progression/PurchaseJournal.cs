@@ -71,7 +71,7 @@ public static class PurchaseJournal
         {
             record = PlainJson.Deserialize<PurchaseRecord>(files.ReadAllText(FileName));
         }
-        catch (Exception e) when (e is IOException or System.Text.Json.JsonException or NotSupportedException)
+        catch (Exception e) when (e is IOException or PlainJsonException or System.Text.Json.JsonException or NotSupportedException)
         {
             world.Log.Warning($"The purchase journal is unreadable ({e.Message}); it is dropped (it was torn before the purchase was saved).");
             Complete(world);
