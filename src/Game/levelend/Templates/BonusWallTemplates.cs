@@ -5,7 +5,6 @@ using Maw.Engine.Maths;
 using Maw.Engine.Physics;
 using Maw.Engine.Rendering;
 using Maw.Engine.UI;
-using Maw.Game.Flow.Audio;
 using Maw.Game.Guns;
 using Maw.Game.Player.Interactables;
 
@@ -22,16 +21,15 @@ public static class BonusWallTemplates
     /// <summary>Length of a road piece's collider at scale 1: a little longer than its 2-unit strip, so neighbouring pieces leave no seam.</summary>
     public const float RoadColliderLength = 2.4f;
 
-    public static Prefab Column(SoundLibrary sounds) => new("bonus.column", world => BuildColumn(world, weak: false, sounds));
+    public static Prefab Column() => new("bonus.column", world => BuildColumn(world, weak: false));
 
-    public static Prefab WeakColumn(SoundLibrary sounds) => new("bonus.column.weak", world => BuildColumn(world, weak: true, sounds));
+    public static Prefab WeakColumn() => new("bonus.column.weak", world => BuildColumn(world, weak: true));
 
     /// <summary>A wall of <paramref name="width"/> columns over <paramref name="roadWidth"/> units, <paramref name="height"/> rows high.</summary>
-    public static Prefab Wall(float roadWidth, int width, int height, SoundLibrary sounds)
+    public static Prefab Wall(float roadWidth, int width, int height)
     {
-        ArgumentNullException.ThrowIfNull(sounds);
-        var column = Column(sounds);
-        var weak = WeakColumn(sounds);
+        var column = Column();
+        var weak = WeakColumn();
         return new Prefab("bonus.wall", world =>
         {
             var root = new Node(world, "Bonus Wall");
@@ -63,7 +61,7 @@ public static class BonusWallTemplates
         return root;
     });
 
-    private static Node BuildColumn(World world, bool weak, SoundLibrary sounds)
+    private static Node BuildColumn(World world, bool weak)
     {
         var root = new Node(world, weak ? "Weak Column" : "Column");
         var model = new Node(world, "Model", root);
@@ -110,8 +108,8 @@ public static class BonusWallTemplates
         column.hitParticle = LevelEndParticles.Dust(world, root);
         column.breakParticleList.Add(LevelEndParticles.Chunks(world, root));
         column.successParticle = LevelEndParticles.Coins(world, root);
-        column.bulletHitSfxData = sounds.CreateSfxData(SoundLibrary.ColumnHit);
-        column.breakSfxData = sounds.CreateSfxData(SoundLibrary.ColumnBreak);
+        column.bulletHitSfxData = LevelEndSounds.ColumnHit;
+        column.breakSfxData = LevelEndSounds.ColumnBreak;
         return root;
     }
 

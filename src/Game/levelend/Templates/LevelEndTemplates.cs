@@ -7,7 +7,6 @@ using Maw.Engine.Physics;
 using Maw.Engine.Rendering;
 using Maw.Engine.UI;
 using Maw.Game.Content.Model;
-using Maw.Game.Flow.Audio;
 using Maw.Game.Player.Interactables;
 
 namespace Maw.Game.LevelEnd.Templates;
@@ -76,12 +75,10 @@ public static class LevelEndTemplates
     /// <summary>The default bonus type's template.</summary>
     public static Prefab Type(BonusTableRecord? table)
     {
-        var sounds = new SoundLibrary();
         float roadWidth = table?.RoadWidth ?? 8f;
-        var wall = BonusWallTemplates.Wall(roadWidth, table?.Width ?? 3, table?.Height ?? 1, sounds);
+        var wall = BonusWallTemplates.Wall(roadWidth, table?.Width ?? 3, table?.Height ?? 1);
         var road = BonusWallTemplates.Road(roadWidth);
         var tables = WallTables(table);
-        var win = sounds.CreateSfxData(SoundLibrary.LevelEndWin);
         return new Prefab("bonus.default", world =>
         {
             var root = new Node(world, "Bonus");
@@ -90,7 +87,7 @@ public static class LevelEndTemplates
             type.roadBlueprint = road;
             type.bonusWallValuesList = tables;
             type.finishGradient = LevelEndMaterials.FinishGradient();
-            type.winSfx = win;
+            type.winSfx = LevelEndSounds.Win;
 
             var start = new Node(world, "Start Line", root);
             var trigger = start.AddComponent<BoxCollider>();
