@@ -16,8 +16,8 @@ namespace Maw.Game.LevelEnd;
 /// <summary>
 /// One breakable column of a bonus wall. It starts at its wall's number (a weak column 8 % lower, truncated), shows
 /// its durability as a whole number, loses a bullet's or a hand's damage per hit, and breaks once the floor of its
-/// durability is 0 or less: it pays its wall's reward once through the score manager, throws its chunks and coins,
-/// and leaves its wall. A column still standing when the player reaches it publishes <see cref="BonusPlayerHitREvent"/>
+/// durability is 0 or less: it pays its wall's reward once through the score manager, throws its chunks and coins
+/// (<see cref="BonusColumnBrokenREvent"/> sends coins to the money counter), and leaves its wall. A column still standing when the player reaches it publishes <see cref="BonusPlayerHitREvent"/>
 /// once and raises <see cref="OnPlayerHit"/>, which ends the bonus. Hits before its wall is active (bullets that fly
 /// on from the road before the bonus starts) and hits after the break are ignored.
 /// </summary>
@@ -57,6 +57,7 @@ public sealed class LevelEndBreakableColumn : Behaviour
     public SfxData? breakSfxData;
 
     private static readonly BonusPlayerHitREvent PlayerHitEvent = new();
+    private static readonly BonusColumnBrokenREvent BrokenEvent = new();
 
     private readonly Action<Bullet> _bulletHit;
     private readonly Action<PlayerManager> _playerHit;
@@ -217,6 +218,8 @@ public sealed class LevelEndBreakableColumn : Behaviour
         breakSfxData?.PlaySfx();
         moneyObject?.SetActive(false);
         myText?.Node.SetActive(false);
+        BrokenEvent.Position = Transform.Position + new Vector3(0f, MoneyHeight, 0f);
+        ReactiveMessageHelper.Publish(BrokenEvent);
         OnBroken?.Invoke(this);
         DestroyMe();
     }

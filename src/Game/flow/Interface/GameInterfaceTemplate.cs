@@ -35,6 +35,11 @@ public static class GameInterfaceTemplate
         refs.inGamePanel = InGamePanelTemplate.Build(world, root, config, sprites, refs);
         var group = UpgradeGroupTemplate.Build(world, root, config, sprites, refs);
         ShopTemplate.Build(world, group, shop, config, sprites);
+        if (refs.gameScoreText?.Node.Parent?.FindChild("CoinIcon") is { } counterCoin)
+        {
+            CoinFlight.Build(world, root, Rect(counterCoin), sprites, config.Colors.Coin, config.Sizes.CoinIcon * 0.8f);
+        }
+
         ResultPanelTemplate.BuildWin(world, root, config, sprites, refs);
         ResultPanelTemplate.BuildGameOver(world, root, config, sprites, refs);
         SaveNoticeView.Build(world, root, config, sprites);
