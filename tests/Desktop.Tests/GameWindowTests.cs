@@ -36,7 +36,7 @@ public sealed class GameWindowTests : IDisposable
 
         var road = At(image, layout.Camera, new Vector3(0f, 0f, 14f));
         Assert.True(IsRoad(road), $"the light road ahead of the player expected, got {road}");
-        var verge = At(image, layout.Camera, new Vector3(-7f, 1f, 35f));
+        var verge = At(image, layout.Camera, new Vector3(-7f, 0f, 20f));
         Assert.True(IsGreen(verge), $"the green verge beside the road expected, got {verge}");
         var player = At(image, layout.Camera, new Vector3(0f, 0.65f, 0f));
         Assert.True(player.R > 200 && player.G > 170 && player.B < 170, $"the player's yellow body at the start expected, got {player}");

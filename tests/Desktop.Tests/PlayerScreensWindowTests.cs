@@ -38,6 +38,36 @@ public sealed class PlayerScreensWindowTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// Across the middle of the road ahead of the ball the shading changes smoothly: a blob shadow clipped by the
+    /// curved road used to cut a grey band with sharp edges there.
+    /// </summary>
+    [WindowFact]
+    public void The_road_ahead_of_the_ball_has_no_grey_band()
+    {
+        string shot = Path.Combine(_folder, "start.png");
+        var run = MawProcess.Run(["--skip-intro", "--frames", "40", "--screenshot", shot, "--seed", "1", "--data-dir", _folder], underXServer: true);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var image = PngImage.Load(shot);
+        var camera = GameLayout.Shipped.Camera;
+        foreach (float z in new[] { 5f, 9f, 11f })
+        {
+            Assert.True(camera.Project(new System.Numerics.Vector3(-1f, 0.05f, z), image.Width, image.Height, out var left, out _));
+            Assert.True(camera.Project(new System.Numerics.Vector3(1f, 0.05f, z), image.Width, image.Height, out var right, out _));
+            int y = (int)((left.Y + right.Y) * 0.5f);
+            int worst = 0;
+            for (int x = (int)left.X; x < (int)right.X; x++)
+            {
+                var a = image[x, y];
+                var b = image[x + 1, y];
+                worst = Math.Max(worst, Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B));
+            }
+
+            Assert.True(worst < 24, $"a sharp edge across the road at z {z} (row {y}): a step of {worst} between neighbouring pixels");
+        }
+    }
+
     /// <summary>A copy of the build with one broken level file opens on the error screen, which lists the validator's first message.</summary>
     [WindowFact]
     public void Invalid_content_opens_the_error_screen_with_the_validators_message()

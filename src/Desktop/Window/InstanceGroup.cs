@@ -30,6 +30,9 @@ internal sealed class InstanceGroup : IDisposable
 
     public GpuMesh Mesh { get; private set; }
 
+    /// <summary>Road surfaces, caps and ground planes: drawn before the blob shadows, which lie on them.</summary>
+    public bool IsGround { get; set; }
+
     public Material Material { get; private set; }
 
     public int Count { get; private set; }

@@ -9,8 +9,11 @@ using Material = Maw.Engine.Rendering.Material;
 namespace Maw.Desktop.Window;
 
 /// <summary>
-/// Draws a world's mesh renderers from a camera: the sky, opaque parts, blob shadows, then
-/// translucent parts back to front (alpha-blended or added). Parts outside the view or beyond the
+/// Draws a world's mesh renderers from a camera: the sky, the ground (road strips, profile caps and
+/// planes), blob shadows on it, the other opaque parts, then translucent parts back to front
+/// (alpha-blended or added). A blob lies at its caster's bottom and is drawn pulled a little towards the
+/// camera, so it shows on a curved road that rises above its plane, while every object drawn after it
+/// still covers it. Parts outside the view or beyond the
 /// environment's draw distance are skipped. Per frame it allocates nothing: draw lists keep their
 /// capacity and every mesh is uploaded once by the <see cref="MeshLibrary"/>.
 /// </summary>
@@ -20,6 +23,9 @@ internal sealed class SceneRenderer : IDisposable
     private const float ShadowFadeHeight = 6f;
 
     private const float ShadowLift = 0.015f;
+
+    /// <summary>Share of the distance to the camera a blob is pulled towards it: at 15 units, 1.2 units of depth.</summary>
+    private const float ShadowPull = 0.08f;
 
     private static readonly Vector3 DefaultSunDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
 
@@ -166,7 +172,7 @@ internal sealed class SceneRenderer : IDisposable
                     continue;
                 }
 
-                var group = GroupFor(part, material);
+                var group = GroupFor(part, material, IsGround(renderer.Mesh));
                 if (group.Count == 0)
                 {
                     _activeGroups.Add(group);
@@ -176,9 +182,10 @@ internal sealed class SceneRenderer : IDisposable
             }
         }
 
-        DrawOpaque(stats);
+        DrawOpaque(stats, ground: true);
+        DrawShadows(registry, environment, view.Position, stats);
+        DrawOpaque(stats, ground: false);
         ForgetIdleGroups();
-        DrawShadows(registry, environment, stats);
         DrawTranslucent(stats);
     }
 
@@ -215,7 +222,10 @@ internal sealed class SceneRenderer : IDisposable
         _shader.SetSurface(opaque ? Colors.ToRaylib(albedo.WithAlpha(1f)) : Colors.ToRaylib(albedo), Rgb(material.EmissionColor), ModeOf(material));
     }
 
-    private InstanceGroup GroupFor(GpuMesh part, Material material)
+    private static bool IsGround(MeshRef mesh) =>
+        !mesh.IsCustom && mesh.Kind is PrimitiveMesh.RoadStrip or PrimitiveMesh.ProfileWall or PrimitiveMesh.Plane;
+
+    private InstanceGroup GroupFor(GpuMesh part, Material material, bool ground)
     {
         var key = new GroupKey(part.Mesh.VaoId, material);
         if (!_groups.TryGetValue(key, out var group))
@@ -229,6 +239,7 @@ internal sealed class SceneRenderer : IDisposable
                 group = new InstanceGroup(part, material);
             }
 
+            group.IsGround = ground;
             _groups.Add(key, group);
         }
 
@@ -236,14 +247,23 @@ internal sealed class SceneRenderer : IDisposable
         return group;
     }
 
-    /// <summary>Nearest groups first, small groups part by part, the rest as one instanced call each.</summary>
-    private void DrawOpaque(RenderStats stats)
+    /// <summary>The ground's or the other groups: nearest first, small groups part by part, the rest as one instanced call each.</summary>
+    private void DrawOpaque(RenderStats stats, bool ground)
     {
-        _activeGroups.Sort(NearestFirst);
+        if (ground)
+        {
+            _activeGroups.Sort(NearestFirst);
+        }
+
         bool anyInstanced = false;
         for (int g = 0; g < _activeGroups.Count; g++)
         {
             var group = _activeGroups[g];
+            if (group.IsGround != ground || group.Count == 0)
+            {
+                continue;
+            }
+
             if (group.Count >= InstancingThreshold)
             {
                 anyInstanced = true;
@@ -272,7 +292,7 @@ internal sealed class SceneRenderer : IDisposable
         for (int g = 0; g < _activeGroups.Count; g++)
         {
             var group = _activeGroups[g];
-            if (group.Count == 0)
+            if (group.Count == 0 || group.IsGround != ground)
             {
                 continue;
             }
@@ -358,7 +378,7 @@ internal sealed class SceneRenderer : IDisposable
         _shader.SetPointLights(_pointPositions.AsSpan(0, points), _pointColors.AsSpan(0, points));
     }
 
-    private void DrawShadows(RenderRegistry registry, SceneEnvironment environment, RenderStats stats)
+    private void DrawShadows(RenderRegistry registry, SceneEnvironment environment, Vector3 camera, RenderStats stats)
     {
         if (_shadows.Count == 0)
         {
@@ -371,15 +391,18 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < _shadows.Count; i++)
         {
             var s = _shadows[i];
-            float height = s.Position.Y;
-            if (height < -0.05f)
+            if (s.Position.Y < -0.05f)
             {
                 continue;
             }
 
+            // The blob lies under the caster's bottom (on a verge, a platform or a curved road's side), never below 0.
+            float ground = MathF.Max(ShadowLift, s.Position.Y - s.Radius + ShadowLift);
+            float height = s.Position.Y - ground;
+
             float fade = Mathf.Clamp01(1f - (height / ShadowFadeHeight));
             float size = MathF.Max(0.2f, s.Radius * 1.6f) * (0.75f + (0.25f * fade));
-            _shadowBatch.Add(s.Position.X, ShadowLift, s.Position.Z, size, fade);
+            _shadowBatch.Add(s.Position.X, ground, s.Position.Z, size, fade);
         }
 
         if (_shadowBatch.Count == 0)
@@ -389,7 +412,7 @@ internal sealed class SceneRenderer : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        _shadowBatch.Draw(plane, new Vector4(tint.R, tint.G, tint.B, tint.A));
+        _shadowBatch.Draw(plane, new Vector4(tint.R, tint.G, tint.B, tint.A), camera, ShadowPull);
         Rlgl.EnableDepthMask();
         stats.ShadowDraws++;
         stats.Shadows += _shadowBatch.Count;

@@ -27,13 +27,19 @@ internal sealed class ShadowBatch : IDisposable
         in vec2 vertexTexCoord;
         layout(location = 10) in mat4 instanceData;
         uniform mat4 viewProjection;
+        uniform vec3 camera;         // engine frame
+        uniform float pull;          // share of the way to the camera
         out vec2 fragTexCoord;
         out float fragOpacity;
         void main()
         {
             vec4 place = instanceData[0];
             // The engine is left-handed: x is mirrored into the window's frame, as every model matrix does.
-            vec3 world = vec3(-(place.x + vertexPosition.x * place.w), place.y + vertexPosition.y, place.z + vertexPosition.z * place.w);
+            vec3 engine = vec3(place.x + vertexPosition.x * place.w, place.y + vertexPosition.y, place.z + vertexPosition.z * place.w);
+            // Pulled towards the camera along its own ray: the same place on screen, nearer in depth, so a road
+            // rising a little above the blob's plane does not hide it.
+            engine = mix(engine, camera, pull);
+            vec3 world = vec3(-engine.x, engine.y, engine.z);
             fragTexCoord = vertexTexCoord;
             fragOpacity = instanceData[1].x;
             gl_Position = viewProjection * vec4(world, 1.0);
@@ -57,6 +63,8 @@ internal sealed class ShadowBatch : IDisposable
     private readonly Shader _shader;
     private readonly int _viewProjection;
     private readonly int _tint;
+    private readonly int _camera;
+    private readonly int _pull;
     private Matrix4x4[] _instances = new Matrix4x4[64];
     private Matrix4x4[] _uploaded = new Matrix4x4[64];
     private int _uploadedCount = -1;
@@ -73,6 +81,8 @@ internal sealed class ShadowBatch : IDisposable
 
         _viewProjection = Raylib.GetShaderLocation(_shader, "viewProjection");
         _tint = Raylib.GetShaderLocation(_shader, "colDiffuse");
+        _camera = Raylib.GetShaderLocation(_shader, "camera");
+        _pull = Raylib.GetShaderLocation(_shader, "pull");
     }
 
     public int Count { get; private set; }
@@ -93,8 +103,11 @@ internal sealed class ShadowBatch : IDisposable
         _instances[Count++] = new Matrix4x4(x, y, z, size, opacity, 0f, 0f, 0f, 0f, 0f, 0f, 0f, 0f, 0f, 0f, 0f);
     }
 
-    /// <summary>Draws every shadow added since <see cref="Clear"/>; inside 3D mode, with the depth mask off.</summary>
-    public unsafe void Draw(in GpuMesh mesh, Vector4 tint)
+    /// <summary>
+    /// Draws every shadow added since <see cref="Clear"/>; inside 3D mode, with the depth mask off. Each is pulled
+    /// <paramref name="pull"/> of the way towards <paramref name="camera"/> (engine frame).
+    /// </summary>
+    public unsafe void Draw(in GpuMesh mesh, Vector4 tint, Vector3 camera, float pull)
     {
         if (Count == 0)
         {
@@ -107,6 +120,8 @@ internal sealed class ShadowBatch : IDisposable
         Matrix4x4 viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         Raylib.SetShaderValueMatrix(_shader, _viewProjection, viewProjection);
         Raylib.SetShaderValue(_shader, _tint, tint, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(_shader, _camera, camera, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _pull, pull, ShaderUniformDataType.Float);
         var raw = mesh.Mesh;
         if (Rlgl.EnableVertexArray(raw.VaoId))
         {

@@ -8,7 +8,10 @@ namespace Maw.Game.Autoplay;
 /// <param name="Distance">How far the player got along the track from its start, in world units.</param>
 /// <param name="Falls">1 when the player fell into a gap, else 0.</param>
 /// <param name="Exceptions">Game callback exceptions while the level was loaded.</param>
-public sealed record AutoplayLevelResult(string Level, string Outcome, double Seconds, float Distance, int Falls, int Exceptions)
+/// <param name="BulletsSwallowed">Objects the hole swallowed (counted at half of each swallow).</param>
+/// <param name="GunLevel">The gun level reached (1 = first).</param>
+/// <param name="ArmsLaunched">Arms the hole sent out.</param>
+public sealed record AutoplayLevelResult(string Level, string Outcome, double Seconds, float Distance, int Falls, int Exceptions, int BulletsSwallowed = 0, int GunLevel = 1, int ArmsLaunched = 0)
 {
     /// <summary>Bonus columns broken.</summary>
     public int WallsBroken { get; init; }

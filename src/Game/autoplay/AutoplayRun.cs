@@ -9,6 +9,7 @@ using Maw.Game.Core.Helpers;
 using Maw.Game.Flow;
 using Maw.Game.Flow.Interface;
 using Maw.Game.Flow.Levels;
+using Maw.Game.Hole;
 using Maw.Game.LevelEnd;
 using Maw.Game.Player;
 using Maw.Game.Progression;
@@ -141,6 +142,7 @@ public sealed class AutoplayRun
         var clock = _world.Platform.MonotonicClock;
         double wallStart = clock.Seconds;
         double simStart = _world.Time.Seconds;
+        long droppedStart = _world.Time.DroppedFixedSteps;
         long limit = (long)((levels + 1) * (LevelTimeoutSeconds + 30f) / FrameSeconds);
         try
         {
@@ -197,7 +199,8 @@ public sealed class AutoplayRun
             _playFrames,
             _playBytes,
             _loads,
-            _loadBytes);
+            _loadBytes,
+            _world.Time.DroppedFixedSteps - droppedStart);
         _output.WriteLine(SummaryLine(Summary));
         return Summary;
     }
@@ -442,6 +445,9 @@ public sealed class AutoplayRun
             present && player!.IsFall ? 1 : 0,
             _world.CallbackExceptionCount + _caught - _exceptionsAtLoad)
         {
+            BulletsSwallowed = present && player!.holeShootController is HoleShootController { hole: { } hole } ? hole.EatCount : 0,
+            GunLevel = SessionStatic.GunLevel + 1,
+            ArmsLaunched = present && player!.holeShootController is HoleShootController shooter ? shooter.Launches : 0,
             WallsBroken = bonus?.BrokenColumnCount ?? 0,
             MoneyEarned = Money() - _moneyAtStart,
             Podium = bonus?.ReachedPodium ?? false,
@@ -530,6 +536,9 @@ public sealed class AutoplayRun
         w.WriteNumber("distance", r.Distance);
         w.WriteNumber("falls", r.Falls);
         w.WriteNumber("exceptions", r.Exceptions);
+        w.WriteNumber("bulletsSwallowed", r.BulletsSwallowed);
+        w.WriteNumber("gunLevel", r.GunLevel);
+        w.WriteNumber("armsLaunched", r.ArmsLaunched);
         w.WriteNumber("wallsBroken", r.WallsBroken);
         w.WriteNumber("moneyEarned", Math.Round(r.MoneyEarned, 2));
         w.WriteBoolean("podium", r.Podium);
@@ -565,6 +574,7 @@ public sealed class AutoplayRun
         w.WriteNumber("bytesPerPlayFrame", Math.Round(s.BytesPerPlayFrame, 1));
         w.WriteNumber("levelLoads", s.LevelLoads);
         w.WriteNumber("bytesPerLevelLoad", Math.Round(s.BytesPerLevelLoad));
+        w.WriteNumber("droppedFixedSteps", s.DroppedFixedSteps);
     });
 
     private static string ErrorLine(string message) => Json(w => w.WriteString("error", message));

@@ -6,6 +6,7 @@ using Maw.Engine.UI;
 using Maw.Game.Core.GameStates;
 using Maw.Game.Flow.Boot;
 using Maw.Game.Flow.Levels;
+using Maw.Game.Hole.Trees;
 using Maw.Game.Input;
 using Maw.Game.Player;
 
@@ -57,7 +58,22 @@ public sealed class Autoplayer : IInputSource
     /// <summary>Share of the screen width kept free at each side; a drag that would go further grips again.</summary>
     public const float EdgeMargin = 0.08f;
 
+    /// <summary>How far ahead (world units) the planner looks for bullets on trees.</summary>
+    public const float BulletLookAhead = 14f;
+
+    /// <summary>Sideways distance (world units) from a lane within which a bullet counts as in reach.</summary>
+    public const float BulletReach = 2.2f;
+
+    /// <summary>What one revealed bullet in reach is worth to a lane; far less than any gap costs.</summary>
+    public const float BulletReward = 0.6f;
+
+    private const int MaxBullets = 64;
+
     private static readonly float[] GripHeights = [0.35f, 0.5f, 0.25f, 0.6f, 0.7f];
+
+    private readonly List<TreeTargetHolder> _trees = [];
+    private readonly float[] _bulletX = new float[MaxBullets];
+    private int _bulletCount;
 
     private readonly IInputSource _inner;
     private readonly List<Graphic> _hits = [];
@@ -240,6 +256,8 @@ public sealed class Autoplayer : IInputSource
         {
             _level = level;
             _layout = level.Node.GetComponent<LevelLayout>();
+            _trees.Clear();
+            level.Node.GetComponentsInChildren(_trees);
             _levelSeenFrame = world.Time.FrameCount;
             _hasTarget = false;
         }
@@ -324,8 +342,10 @@ public sealed class Autoplayer : IInputSource
             return Math.Clamp((gap.XFrom + gap.XTo) * 0.5f, left, right);
         }
 
+        GatherBullets(z, player.Transform.Position.Y);
         float best = x;
-        float bestCost = LaneCost(layout, x, x, z, look);
+        float bestCost = LaneCost(layout, x, x, z, look) - BulletGain(x);
+        float gapLook = MathF.Max(look, BulletLookAhead);
         int steps = (int)MathF.Floor((right - left) / CandidateStep);
         for (int i = 0; i <= steps + 1; i++)
         {
@@ -335,7 +355,7 @@ public sealed class Autoplayer : IInputSource
                 continue;
             }
 
-            float cost = LaneCost(layout, candidate, x, z, look);
+            float cost = LaneCost(layout, candidate, x, z, look) - (PathClear(layout, x, candidate, z, gapLook) ? BulletGain(candidate) : 0f);
             if (_hasTarget && MathF.Abs(candidate - _targetX) < 0.01f)
             {
                 cost -= 0.2f;
@@ -349,6 +369,70 @@ public sealed class Autoplayer : IInputSource
         }
 
         return best;
+    }
+
+    /// <summary>The sideways positions of the revealed, unclaimed bullets on trees from 1 to <see cref="BulletLookAhead"/> units ahead, at about the player's height.</summary>
+    private void GatherBullets(float z, float y)
+    {
+        _bulletCount = 0;
+        for (int i = 0; i < _trees.Count; i++)
+        {
+            var tree = _trees[i];
+            if (!EngineObject.Exists(tree))
+            {
+                continue;
+            }
+
+            var slots = tree.targetList;
+            for (int j = 0; j < slots.Count && _bulletCount < MaxBullets; j++)
+            {
+                if (slots[j].TargetController is not { IsActive: true, IsCatch: false, IsIntendCatch: false } bullet)
+                {
+                    continue;
+                }
+
+                var at = bullet.Target.Position;
+                if (at.Z > z + 1f && at.Z < z + BulletLookAhead && MathF.Abs(at.Y - y) < 4f)
+                {
+                    _bulletX[_bulletCount++] = at.X;
+                }
+            }
+        }
+    }
+
+    /// <summary>No gap at the player's height within <paramref name="look"/> ahead lies across the way from <paramref name="x"/> to <paramref name="lane"/>.</summary>
+    private static bool PathClear(LevelLayout layout, float x, float lane, float z, float look)
+    {
+        float from = MathF.Min(x, lane) - GapClearance;
+        float to = MathF.Max(x, lane) + GapClearance;
+        var spans = layout.Spans;
+        for (int i = 0; i < spans.Count; i++)
+        {
+            var span = spans[i];
+            if (span.IsGap && span.ZTo >= z - 0.5f && span.ZFrom <= z + look && to >= span.XFrom && from <= span.XTo
+                && MathF.Abs(layout.HeightAt(MathF.Max(z, span.ZFrom)) - span.Y) <= LevelLayout.HeightTolerance)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>What the gathered bullets make a lane worth: <see cref="BulletReward"/> for each within <see cref="BulletReach"/>, less the farther it is.</summary>
+    private float BulletGain(float lane)
+    {
+        float gain = 0f;
+        for (int i = 0; i < _bulletCount; i++)
+        {
+            float d = MathF.Abs(_bulletX[i] - lane);
+            if (d < BulletReach)
+            {
+                gain += BulletReward * (1f - (0.5f * d / BulletReach));
+            }
+        }
+
+        return gain;
     }
 
     /// <summary>

@@ -107,6 +107,7 @@ public static class ContentLoader
             ContentTable<UpgradeTableRecord>? upgrades = null;
             ContentTable<GunTableRecord>? guns = null;
             ContentTable<HandTargetTableRecord>? handTargets = null;
+            ContentTable<SoundTableRecord>? sounds = null;
             ContentTable<GunLevelTableRecord>? gunLevels = null;
             ContentTable<CostumeTableRecord>? costumes = null;
             ContentTable<BonusTableRecord>? bonus = null;
@@ -120,6 +121,7 @@ public static class ContentLoader
                 upgrades = Table<UpgradeTableRecord>("tables.upgrades", game.Tables.Upgrades);
                 guns = Table<GunTableRecord>("tables.guns", game.Tables.Guns);
                 handTargets = Table<HandTargetTableRecord>("tables.handTargets", game.Tables.HandTargets);
+                sounds = Table<SoundTableRecord>("tables.sounds", game.Tables.Sounds);
                 gunLevels = Table<GunLevelTableRecord>("tables.gunLevels", game.Tables.GunLevels);
                 costumes = Table<CostumeTableRecord>("tables.costumes", game.Tables.Costumes);
                 bonus = Table<BonusTableRecord>("tables.bonus", game.Tables.Bonus);
@@ -132,6 +134,7 @@ public static class ContentLoader
                 Upgrades = upgrades,
                 Guns = guns,
                 HandTargets = handTargets,
+                Sounds = sounds,
                 GunLevels = gunLevels,
                 Costumes = costumes,
                 Bonus = bonus,

@@ -52,7 +52,7 @@ public sealed class ProgressionAssets
     public static ProgressionAssets From(ContentSet content)
     {
         ArgumentNullException.ThrowIfNull(content);
-        var sounds = new SoundLibrary();
+        var sounds = SoundLibrary.From(content);
         var upgrades = new List<UpgradeData>();
         foreach (var record in content.Upgrades?.Value?.Upgrades ?? [])
         {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Maw.Engine.Animation;
 using Maw.Engine.Core;
 using Maw.Engine.Loop;
 using Maw.Engine.Maths;
@@ -35,7 +34,8 @@ namespace Maw.Game.Dev;
 /// </summary>
 /// <remarks>
 /// It needs valid content (the costume and gun tables); without it the scene shows why and builds no player. The
-/// game manager is there because costumes build their guns only in a scene that has one.
+/// game manager is there because costumes build their guns only in a scene that has one; the audio manager plays the
+/// shots and hits.
 /// </remarks>
 public static class DevGunsScene
 {
@@ -85,7 +85,7 @@ public static class DevGunsScene
 
         var container = new ManagerContainer("dev.guns.managers")
         {
-            initializeInitialManagers = [ManagerTemplates.Game(new FloatVariable("dev.money")), ManagerTemplates.Input()],
+            initializeInitialManagers = [ManagerTemplates.Game(new FloatVariable("dev.money")), AudioManagerTemplate.Create(), ManagerTemplates.Input()],
             initializeSecondaryManagers =
             [
                 CameraTemplates.CameraConstructor(CameraTemplates.StateDrivenCameraManager(CameraSettings.Default)),
@@ -160,20 +160,7 @@ public static class DevGunsScene
         trigger.Center = new Vector3(0f, size.Y * 0.5f, 0f);
         var detector = root.AddComponent<BulletDetector>();
         detector.canBounceBullets = bounces;
-        var burst = model.AddComponent<ParticleEffect>();
-        burst.PlayOnAwake = false;
-        burst.Looping = false;
-        burst.RatePerSecond = 0f;
-        burst.BurstCount = 10;
-        burst.Duration = 0.1f;
-        burst.Lifetime = 0.35f;
-        burst.StartSpeed = 5f;
-        burst.ConeAngle = 70f;
-        burst.Gravity = new Vector3(0f, -9f, 0f);
-        burst.StartSize = 0.22f;
-        burst.StartColor = body.Color;
-        burst.EndColor = body.Color.WithAlpha(0f);
-        burst.MaxParticles = 40;
+        var burst = Bursts.Add(model, new BurstSettings(body.Color, Count: 10, Lifetime: 0.35f, Speed: 5f, ConeAngle: 70f, StartSize: 0.22f, Gravity: new Vector3(0f, -9f, 0f)));
         var target = root.AddComponent<DevGunTarget>();
         target.detector = detector;
         target.model = model.Transform;

@@ -4,6 +4,7 @@ using Maw.Game.Core.GameStates;
 using Maw.Game.Core.Managers;
 using Maw.Game.Flow.Boot;
 using Maw.Game.Flow.Interface;
+using Maw.Game.Guns.HitNumbers;
 
 namespace Maw.Game.Flow;
 
@@ -14,7 +15,7 @@ namespace Maw.Game.Flow;
 /// <item>The logo scene shows the logo and holds the <see cref="BetweenScenesValueSetter"/> that
 /// survives into the game scene and clears the loading flag there.</item>
 /// <item>The loading scene raises the loading flag, shows its canvas, waits and opens "GameScene".</item>
-/// <item>The game scene holds, in this order, the game-state holder, the interface canvas, the
+/// <item>The game scene holds, in this order, the game-state holder, the hit feedback's floating-number spawner, the interface canvas, the
 /// setup's further scene objects and the bootstrap, whose container lists the setup's templates with
 /// the interface manager's template placed in the first group. Building it connects the framework's
 /// tween calls (capacity, and the kill of every tween at a level load) to the world's tween system
@@ -63,6 +64,7 @@ public static class GameScenes
     private static void BuildGameScene(World world, GameSceneSetup setup, Prefab ui, Prefab uiManager)
     {
         new Node(world, nameof(GameStateHandler)).AddComponent<GameStateHandler>();
+        HitFeedbackTemplates.Build(world);
         world.Instantiate(ui);
         setup.BuildSceneObjects?.Invoke(world);
         var container = new ManagerContainer

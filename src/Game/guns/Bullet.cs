@@ -54,6 +54,7 @@ public sealed class Bullet : Behaviour, IKorvidObject, IPoolable<Bullet>
     private BulletCreator? _myCreator;
     private Transform? _transform;
     private Vector3 _beginPoint;
+    private Vector3 _direction;
     private float _damage;
     private float _extraDamage;
     private float _range;
@@ -141,6 +142,7 @@ public sealed class Bullet : Behaviour, IKorvidObject, IPoolable<Bullet>
         _transform = Transform;
         _beginPoint = _transform.Position;
         _currentBounceAngle = SignedYaw(_transform.Rotation);
+        _direction = Direction(_transform);
         _damage = damage;
         _bounceCount = Math.Max(0, bounceCount);
         _canBounceFromSides = canBounceFromSides;
@@ -203,6 +205,7 @@ public sealed class Bullet : Behaviour, IKorvidObject, IPoolable<Bullet>
         t.Rotation = Quat.Euler(0f, -_targetBounceAngle, 0f);
         _targetBounceAngle = -_targetBounceAngle;
         _currentBounceAngle = SignedYaw(t.Rotation);
+        _direction = Direction(t);
     }
 
     /// <summary>
@@ -266,12 +269,7 @@ public sealed class Bullet : Behaviour, IKorvidObject, IPoolable<Bullet>
         }
 
         float speed = _bulletSpeed + playerSpeed;
-        var forward = t.Forward;
-        float length = forward.Length();
-        if (length > 0f)
-        {
-            position += forward / length * (speed * dt);
-        }
+        position += _direction * (speed * dt);
 
         if (_isPlayer && haveXMove)
         {
@@ -322,6 +320,14 @@ public sealed class Bullet : Behaviour, IKorvidObject, IPoolable<Bullet>
         }
 
         return true;
+    }
+
+    /// <summary>The normalised forward direction of <paramref name="t"/>; zero when it has none.</summary>
+    private static Vector3 Direction(Transform t)
+    {
+        var forward = t.Forward;
+        float length = forward.Length();
+        return length > 0f ? forward / length : Vector3.Zero;
     }
 
     private TrailRenderer? CurrentTrail() =>

@@ -3,6 +3,7 @@ using Maw.Engine.Core;
 using Maw.Engine.Maths;
 using Maw.Engine.UI;
 using Maw.Game.Analytics;
+using Maw.Game.Core.GameStates;
 using Maw.Game.Core.Helpers;
 using Maw.Game.Core.Managers;
 using Maw.Game.Core.Reactive;
@@ -28,7 +29,7 @@ public sealed class ExpBarManager : ManagerBase
     public const float SwitchFraction = 0.98888f;
 
     /// <summary>Seconds of the level-up flash, badge pop and sparks.</summary>
-    public const float CelebrationSeconds = 0.6f;
+    public const float CelebrationSeconds = 0.9f;
 
     /// <summary>The permanent gun-experience upgrade; optional.</summary>
     public UpgradeData? expUpgradeData;
@@ -67,6 +68,9 @@ public sealed class ExpBarManager : ManagerBase
 
     /// <summary>Fly out of the badge at a level-up.</summary>
     public List<Image> levelUpSparks = [];
+
+    /// <summary>Pops in under the bar at a level-up and fades.</summary>
+    public Text? levelUpLabel;
 
     /// <summary>Played at each level-up.</summary>
     public SfxData? levelUpSfx;
@@ -171,7 +175,11 @@ public sealed class ExpBarManager : ManagerBase
         SyncTotalExp();
     }
 
-    /// <summary>A new level: the bar shows again and the in-level experience is 0; the displayed value glides there.</summary>
+    /// <summary>
+    /// A new level: the bar shows again and the in-level experience is 0; the displayed value glides there. The session's
+    /// gun level follows the bar's, so a level that starts above the first (the shop's experience) offers that level's
+    /// bullets from the start.
+    /// </summary>
     public void ResetInGameExp()
     {
         systemParent?.SetActive(true);
@@ -181,6 +189,7 @@ public sealed class ExpBarManager : ManagerBase
         SyncLevel();
         SyncMinMax();
         SyncUI();
+        SessionStatic.GunLevel = Math.Max(0, CurrentLevel - 1);
         _systemOff = false;
     }
 
@@ -368,7 +377,10 @@ public sealed class ExpBarManager : ManagerBase
         AdvanceCelebration(0f);
     }
 
-    /// <summary>Flash fading out, the badge popping to 1.35 and back, sparks flying 160 px out and fading.</summary>
+    /// <summary>
+    /// Flash fading out, the badge popping to 1.35 and back, sparks flying 220 px out and fading, the label popping in
+    /// and fading over the last third.
+    /// </summary>
     private void AdvanceCelebration(float dt)
     {
         if (_celebration < 0f)
@@ -389,12 +401,18 @@ public sealed class ExpBarManager : ManagerBase
             levelBadge.LocalScale = Vector3.One * (1f + (0.35f * MathF.Sin(MathF.PI * t)));
         }
 
-        float reach = 160f * (1f - ((1f - t) * (1f - t)));
+        if (levelUpLabel is not null)
+        {
+            levelUpLabel.Color = levelUpLabel.Color.WithAlpha(done ? 0f : Math.Clamp((1f - t) * 3f, 0f, 1f));
+            levelUpLabel.Transform.LocalScale = Vector3.One * (0.7f + (0.3f * MathF.Min(1f, t * 4f)) + (0.15f * MathF.Sin(MathF.PI * MathF.Min(1f, t * 2f))));
+        }
+
+        float reach = 220f * (1f - ((1f - t) * (1f - t)));
         for (int i = 0; i < levelUpSparks.Count; i++)
         {
             var spark = levelUpSparks[i];
             spark.Transform.LocalPosition = _sparkDirections[i] * reach;
-            spark.Transform.LocalScale = Vector3.One * (1f - (0.6f * t));
+            spark.Transform.LocalScale = Vector3.One * (1.2f - (0.8f * t));
             spark.Color = spark.Color.WithAlpha(done ? 0f : 1f - t);
         }
 

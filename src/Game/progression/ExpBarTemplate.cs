@@ -12,8 +12,8 @@ namespace Maw.Game.Progression;
 /// <summary>
 /// The gun-experience bar manager with its display: a canvas of its own drawn beneath the game interface (so the
 /// fader covers it), a rounded bar under the level label whose fill takes the gun level's colour, the current level's
-/// badge at its left end and the next level's at its right, a flash over the bar and eight sparks behind the badge
-/// for the level-up.
+/// badge at its left end and the next level's at its right; for the level-up a flash over the bar, eight sparks out of
+/// the badge and "LEVEL UP!" under the bar.
 /// </summary>
 public static class ExpBarTemplate
 {
@@ -21,6 +21,9 @@ public static class ExpBarTemplate
 
     /// <summary>Size of the bar in reference pixels.</summary>
     public static readonly Vector2 BarSize = new(600f, 52f);
+
+    /// <summary>The words that pop in under the bar at a level-up.</summary>
+    public const string LevelUpText = "LEVEL UP!";
 
     private const int SparkCount = 8;
 
@@ -61,15 +64,18 @@ public static class ExpBarTemplate
         var flash = Stretch(world, "Flash", track);
         bar.levelUpFlash = Image(flash, sprites.Rounded(BarSize.Y * 0.5f), Color.White.WithAlpha(0f));
 
+        bar.levelBadge = Badge(world, track, "CurrentLevel", MiddleLeft, 112f, sprites, config, out bar.iconBottomImage, out bar.bottomLevelText).Transform;
+        Badge(world, track, "NextLevel", MiddleRight, 84f, sprites, config, out bar.iconImage, out bar.topLevelText);
+
         var sparks = Place(world, "Sparks", track, MiddleLeft, Center, Vector2.Zero, Vector2.Zero);
         for (int i = 0; i < SparkCount; i++)
         {
-            var spark = Place(world, "Spark", sparks, Center, Center, Vector2.Zero, new Vector2(40f, 40f));
+            var spark = Place(world, "Spark", sparks, Center, Center, Vector2.Zero, new Vector2(56f, 56f));
             bar.levelUpSparks.Add(Image(spark, sprites.Icon("star"), Color.White.WithAlpha(0f)));
         }
 
-        bar.levelBadge = Badge(world, track, "CurrentLevel", MiddleLeft, 112f, sprites, config, out bar.iconBottomImage, out bar.bottomLevelText).Transform;
-        Badge(world, track, "NextLevel", MiddleRight, 84f, sprites, config, out bar.iconImage, out bar.topLevelText);
+        var label = Place(world, "LevelUp", track, BottomCenter, TopCenter, new Vector2(0f, -18f), new Vector2(BarSize.X, 90f));
+        bar.levelUpLabel = Label(label, LevelUpText, 72f, colors.WinTitle.WithAlpha(0f), TextAlignment.MiddleCenter, colors.TextOutline, sizes.Outline);
         return root;
     }
 

@@ -5,6 +5,7 @@ using Maw.Engine.Testing;
 
 namespace Maw.Engine.Tests.Animation;
 
+[Collection(SteadyAllocationCollection.Name)]
 public sealed class AnimationAllocationTests
 {
     /// <summary>Bytes allocated by 100 frames after 100 warm-up frames, minus what an empty world allocates.</summary>

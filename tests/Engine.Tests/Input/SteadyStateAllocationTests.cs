@@ -6,6 +6,7 @@ using Maw.Engine.UI;
 
 namespace Maw.Engine.Tests.Input;
 
+[Collection(SteadyAllocationCollection.Name)]
 public sealed class SteadyStateAllocationTests
 {
     private sealed class HitTester : Behaviour

@@ -12,6 +12,7 @@ namespace Maw.Engine.Tests.Input;
 /// the default speed of 800 pixels a second, so full deflection moves 16 pixels a frame; the press lands at
 /// (540, 576), 30 % of the height.
 /// </summary>
+[Collection(SteadyAllocationCollection.Name)]
 public sealed class VirtualFingerTests
 {
     /// <summary>

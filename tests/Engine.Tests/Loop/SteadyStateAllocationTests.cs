@@ -6,6 +6,7 @@ using Maw.Engine.Tweening;
 
 namespace Maw.Engine.Tests.Loop;
 
+[Collection(SteadyAllocationCollection.Name)]
 public sealed class SteadyStateAllocationTests
 {
     private sealed class Mover : Behaviour

@@ -5,6 +5,7 @@ using Maw.Engine.Testing;
 
 namespace Maw.Engine.Tests.Physics;
 
+[Collection(SteadyAllocationCollection.Name)]
 public sealed class AllocationTests
 {
     private sealed class Counter : Behaviour

@@ -6,6 +6,7 @@ using Maw.Engine.Tweening;
 
 namespace Maw.Engine.Tests.Tweening;
 
+[Collection(SteadyAllocationCollection.Name)]
 public sealed class TweenAllocationTests
 {
     [Fact]

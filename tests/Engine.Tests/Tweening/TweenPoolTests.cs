@@ -6,6 +6,7 @@ using Maw.Engine.Tweening;
 
 namespace Maw.Engine.Tests.Tweening;
 
+[Collection(SteadyAllocationCollection.Name)]
 public sealed class TweenPoolTests
 {
     // A ended, its slot went to B; every call on A's handle must leave B as it was.

@@ -7,6 +7,7 @@ using Maw.Game.Core.GameStates;
 namespace Maw.Game.Tests.Analytics;
 
 /// <summary>The studio event reporter's queues, loop, quit and restart, over the engine's recording HTTP sender.</summary>
+[Collection(SteadyAllocationCollection.Name)]
 public sealed class StudioReporterTests : StudioTest
 {
     private const string Base = "https://studio.test";

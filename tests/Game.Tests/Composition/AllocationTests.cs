@@ -4,6 +4,7 @@ using Maw.Game.Core.GameStates;
 
 namespace Maw.Game.Tests.Composition;
 
+[Collection(SteadyAllocationCollection.Name)]
 public sealed class AllocationTests : CompositionTest
 {
     [Theory]

@@ -20,6 +20,7 @@ public sealed class ContentValidatorTests
     private const string Guns = "tables/guns.json";
     private const string Targets = "tables/hand-targets.json";
     private const string Bonus = "tables/bonus.json";
+    private const string Sounds = "tables/sounds.json";
     private const string Costumes = "tables/costumes.json";
 
     private static readonly Case[] Cases =
@@ -288,9 +289,33 @@ public sealed class ContentValidatorTests
             f => f.Replace(Targets, "\"material\": \"canopy.3\"", "\"material\": \"canopy.33\""),
             Targets, "targets[2].material", ["unknown material \"canopy.33\""]
         ),
+        new("sound id used twice",
+            f => f.Replace(Sounds, "  \"sounds\": [\n", "  \"sounds\": [\n    { \"id\": \"jump\", \"channel\": \"InGameSfx\", \"layers\": [{ \"waveform\": \"Sine\", \"from\": 440, \"duration\": 0.1, \"volume\": 0.2 }] },\n"),
+            Sounds, "sounds[16].id", ["\"jump\" is used twice", "expected each sound id once"]
+        ),
+        new("a sound the game plays left out",
+            f => f.Replace(Sounds, "{ \"id\": \"fall\",", "{ \"id\": \"falls\","),
+            Sounds, "sounds", ["has no sound \"fall\"", "expected every sound the game plays"]
+        ),
+        new("envelope of three numbers",
+            f => f.Replace(Sounds, "\"envelope\": [0.002, 0.04, 0.3, 0.01]", "\"envelope\": [0.002, 0.04, 0.3]"),
+            Sounds, "sounds[0].layers[0].envelope", ["[0.002, 0.04, 0.3] is not an envelope", "expected [attack, decay, sustain, release]"]
+        ),
+        new("unknown waveform",
+            f => f.Replace(Sounds, "\"waveform\": \"Square\", \"from\": 900", "\"waveform\": \"Squares\", \"from\": 900"),
+            Sounds, "sounds[0].layers[0].waveform", ["unknown value \"Squares\"", "expected one of"]
+        ),
+        new("note of no steps",
+            f => f.Replace(Sounds, "\"dutyCycle\": 0.25, \"notes\": [[72], [76], [79]]", "\"dutyCycle\": 0.25, \"notes\": [[72], [76, 0], [79]]"),
+            Sounds, "sounds[8].sequences[0].notes[1]", ["[76, 0] is not a note", "at least 1 step"]
+        ),
         new("gun levels out of order",
             f => f.Replace("tables/gun-levels.json", "{ \"targetExp\": 25,", "{ \"targetExp\": 12,"),
             "tables/gun-levels.json", "levels[3].targetExp", ["12 does not come after 14", "expected thresholds in ascending order"]
+        ),
+        new("gun levels out of step with the bullet types",
+            f => f.Replace("tables/gun-levels.json", ",\n    { \"targetExp\": 610, \"sliderColor\": \"bullet.17\", \"gunBlueprint\": \"handgun.blaster\" }", ""),
+            "tables/gun-levels.json", "levels", ["has 16 levels", "expected 17, one per bullet type"]
         ),
         new("gun curve not starting at 0",
             f => f.Replace("tables/gun-levels.json", "{ \"targetExp\": 0,", "{ \"targetExp\": 2,"),

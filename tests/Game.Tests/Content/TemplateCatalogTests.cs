@@ -7,13 +7,13 @@ namespace Maw.Game.Tests.Content;
 public sealed class TemplateCatalogTests
 {
     private const string Level = "levels/level_03.json";
-    private const string Tree = "{ \"template\": \"tree.group\", \"at\": [-5, 40], \"fields\": { \"trees\": TREES } },";
+    private const string Tree = "{ \"template\": \"hedge.row\", \"at\": [-5, 40], \"fields\": { \"trees\": TREES } },";
 
     [Fact]
     public void A_template_kind_is_known_once_it_registers_and_its_schema_is_enforced()
     {
         var catalog = TemplateCatalog.CreateDefault();
-        catalog.Register(new TemplateDefinition("tree.group", TemplateKind.Object, "A row of tree holders.",
+        catalog.Register(new TemplateDefinition("hedge.row", TemplateKind.Object, "A row of hedges.",
         [
             Need("trees", FieldType.Integer, "How many trees.", NumberRange.AtLeast(1)),
             Optional("spacing", FieldType.Number, 3.5, "Distance between trees."),
@@ -23,7 +23,7 @@ public sealed class TemplateCatalogTests
 
         Assert.Empty(ContentLoader.LoadAndValidate(Level3With("3"), catalog).Errors);
         Assert.Equal(
-            "objects[0].template: unknown template \"tree.group\"; expected an object template: drop, mode.switch, ramp, zone.override or zone.speed",
+            "objects[0].template: unknown template \"hedge.row\"; expected an object template: bullet, drop, mode.switch, ramp, tree, tree.group, zone.override or zone.speed",
             Assert.Single(ContentLoader.LoadAndValidate(Level3With("3")).Errors).ToString()[(Level.Length + 5)..]);
         Assert.Equal(
             "objects[0].fields.trees: 0 is out of range; expected 1 or more",

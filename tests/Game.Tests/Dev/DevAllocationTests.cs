@@ -2,6 +2,7 @@ using Maw.Game.Dev;
 
 namespace Maw.Game.Tests.Dev;
 
+[Collection(SteadyAllocationCollection.Name)]
 public sealed class DevAllocationTests
 {
     [Fact]

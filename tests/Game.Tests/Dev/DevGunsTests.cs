@@ -2,6 +2,7 @@ using Maw.Engine.Input;
 using Maw.Engine.Platform;
 using Maw.Engine.Testing;
 using Maw.Engine.UI;
+using Maw.Game.Camera;
 using Maw.Game.Content;
 using Maw.Game.Core.Reactive;
 using Maw.Game.Dev;
@@ -42,6 +43,7 @@ public sealed class DevGunsTests
         Assert.StartsWith("bullets in flight: ", CounterText(host), StringComparison.Ordinal);
         Assert.True(director.Targets.Sum(t => t.Hits) > 21, $"{director.Targets.Sum(t => t.Hits)} hits");
         Assert.True(criticals > 0);
+        Assert.Contains(host.World.Scenes.ActiveScene.Roots.SelectMany(r => r.GetComponentsInChildren<VirtualCameraShaker>(true)), s => s.ShakeSequence is not null);
         Assert.Equal(0, host.World.CallbackExceptionCount);
     }
 

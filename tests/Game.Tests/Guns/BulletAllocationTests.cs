@@ -5,6 +5,7 @@ using Maw.Game.Guns;
 
 namespace Maw.Game.Tests.Guns;
 
+[Collection(SteadyAllocationCollection.Name)]
 public sealed class BulletAllocationTests
 {
     [Fact]

@@ -69,6 +69,47 @@ public sealed class BulletTests
     }
 
     [Fact]
+    public void A_gun_without_bounce_angles_fires_and_its_bullets_fly_straight_through_their_bounces()
+    {
+        var f = new BulletFixture();
+        f.Gun.bounceCount = 1;
+        f.Gun.bounceAngles.Clear();
+        f.Start(canFire: false);
+        var bullet = f.Launch(20f);
+        Assert.Equal(0f, bullet.TargetBounceAngle);
+
+        Assert.True(f.Host.RunUntil(() => bullet.BouncesLeft == 0, 2f));
+        float x = bullet.Transform.Position.X;
+        f.Host.RunFor(0.5f);
+        Assert.True(bullet.IsFlying);
+        Assert.Equal(0f, bullet.Heading, 3);
+        Assert.Equal(x, bullet.Transform.Position.X, 3);
+    }
+
+    [Fact]
+    public void A_player_bullet_destroys_an_enemy_projectile_once_with_its_hit_effect()
+    {
+        var f = new BulletFixture();
+        f.Start(canFire: false);
+        var enemy = f.Launch(180f);
+        var shield = new Node(f.Host.World, "Projectile", enemy.Node) { Layer = Layers.Obstacle };
+        var sphere = shield.AddComponent<SphereCollider>();
+        sphere.IsTrigger = true;
+        sphere.Radius = 0.5f;
+        int effects = 0;
+        var detector = shield.AddComponent<EnemyBulletDetector>();
+        detector.myBullet = enemy;
+        detector.hitParticle = new Prefab("hit", w => { effects++; return new Node(w, "Hit"); });
+        enemy.Transform.Position = new System.Numerics.Vector3(0f, 0f, 6f);
+
+        var first = f.Launch();
+        Assert.True(f.Host.RunUntil(() => !enemy.IsFlying, 1f));
+        Assert.True(detector.IsDone);
+        Assert.Equal(1, effects);
+        Assert.True(first.IsFlying);
+    }
+
+    [Fact]
     public void Without_side_bouncing_a_bullet_crosses_the_side_lines_and_flies_to_its_range()
     {
         var f = new BulletFixture(speed: 500f);

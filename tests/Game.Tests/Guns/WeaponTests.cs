@@ -125,9 +125,11 @@ public sealed class WeaponTests
         Assert.All(f.Player.WeaponHolders, h => Assert.True(h.CanFire));
         Assert.True(Flying() > 0);
         Assert.All(guns, g => Assert.Equal(GunController.FireState, g.mAnimator!.CurrentState));
+        Assert.True(f.Host.RunUntil(() => guns.All(g => g.muzzleFlash!.ParticleCount > 0), 1f), "no muzzle flash");
 
         f.States.ChangeGameState(GameState.Paused);
         Assert.All(f.Player.WeaponHolders, h => Assert.False(h.CanFire));
+        Assert.All(guns, g => Assert.Equal(GunController.OpenState, g.mAnimator!.CurrentState));
         f.States.ChangeGameState(GameState.InGame);
         f.States.ChangeGameState(GameState.SimulationInGame);
         f.Host.RunFor(0.2f);

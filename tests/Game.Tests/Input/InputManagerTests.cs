@@ -8,6 +8,7 @@ using Maw.Game.Input;
 
 namespace Maw.Game.Tests.Input;
 
+[Collection(SteadyAllocationCollection.Name)]
 public sealed class InputManagerTests
 {
     private readonly TestHost _host = TestHost.Create();

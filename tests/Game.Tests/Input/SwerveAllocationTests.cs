@@ -5,6 +5,7 @@ using Maw.Game.Player.Track;
 
 namespace Maw.Game.Tests.Input;
 
+[Collection(SteadyAllocationCollection.Name)]
 public sealed class SwerveAllocationTests
 {
     [Fact]

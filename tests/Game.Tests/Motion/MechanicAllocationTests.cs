@@ -10,6 +10,7 @@ using MechanicUpdate = Maw.Game.Motion.Mechanics.UpdateType;
 
 namespace Maw.Game.Tests.Motion;
 
+[Collection(SteadyAllocationCollection.Name)]
 public sealed class MechanicAllocationTests : MechanicFixture
 {
     [Fact]

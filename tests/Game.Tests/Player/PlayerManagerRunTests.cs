@@ -9,6 +9,7 @@ using R3;
 
 namespace Maw.Game.Tests.Player;
 
+[Collection(SteadyAllocationCollection.Name)]
 public sealed class PlayerManagerRunTests
 {
     private const string CoreFile = "CoreSaveFile.korvid";

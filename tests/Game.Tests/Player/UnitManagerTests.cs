@@ -4,6 +4,7 @@ using Maw.Game.Player.Units;
 
 namespace Maw.Game.Tests.Player;
 
+[Collection(SteadyAllocationCollection.Name)]
 public sealed class UnitManagerTests
 {
     /// <summary>

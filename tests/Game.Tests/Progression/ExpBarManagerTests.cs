@@ -9,6 +9,7 @@ using R3;
 
 namespace Maw.Game.Tests.Progression;
 
+[Collection(SteadyAllocationCollection.Name)]
 public sealed class ExpBarManagerTests : FlowTest
 {
     private readonly List<int> _announced = [];
@@ -79,13 +80,18 @@ public sealed class ExpBarManagerTests : FlowTest
     }
 
     [Fact]
-    public void The_shop_upgrade_gives_permanent_experience_and_a_purchase_raises_it()
+    public void The_shop_upgrade_gives_permanent_experience_a_purchase_raises_it_and_the_next_level_starts_at_its_gun_level()
     {
         var bar = Bar(o => o.RealUpgrades = [new UpgradeData("GunXP") { maxLevel = 5, level = 2, levelToRealValueDict = [new(0, 4f), new(1, 6f)] }]);
         Assert.Equal((10f, 2), (bar.PermanentExp, bar.CurrentLevel));
 
         Host.World.FindFirst<UpgradeManager>()!.GetUpgradeData("GunXP")!.Upgrade(isRewarded: false);
         Assert.Equal((16f, 16f), (bar.PermanentExp, bar.TotalExp));
+
+        // The next level starts at the bar's level 2 (16 of 10–25), and its bullets are level 2's.
+        SessionStatic.ClearOnLevelStarted();
+        ReactiveMessageHelper.Publish(new ResetInGameExpREvent());
+        Assert.Equal((2, 1), (bar.CurrentLevel, SessionStatic.GunLevel));
     }
 
     [Fact]
@@ -114,8 +120,12 @@ public sealed class ExpBarManagerTests : FlowTest
         var bar = Bar();
         var gain = new IncreaseExpREvent(0.5f);
         Host.RunFor(0.5f, 1f / 60f);
-        ReactiveMessageHelper.Publish(gain); // warm-up: the thread's first publish of a record type sets up its cache
-        Host.Step(1f / 60f);
+        for (int i = 0; i < 90; i++)
+        {
+            // Warm-up: the thread's first publish of a record type sets up its cache; the first gains and level-ups.
+            ReactiveMessageHelper.Publish(gain);
+            Host.Step(1f / 60f);
+        }
 
         int levelUps = 0;
         long between = 0;

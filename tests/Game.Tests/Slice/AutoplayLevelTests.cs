@@ -7,6 +7,7 @@ using Maw.Game.LevelEnd;
 namespace Maw.Game.Tests.Slice;
 
 /// <summary>The shipped slice levels, played end to end by the autoplayer through the whole game.</summary>
+[Collection(SteadyAllocationCollection.Name)]
 public sealed class AutoplayLevelTests
 {
     [Theory]
@@ -70,15 +71,30 @@ public sealed class AutoplayLevelTests
         Assert.True(host.RunUntil(() => host.Player.CurrentDistance > 20f, 20, 1f / 60f));
 
         // From z 20 to the end of the first gap (z 72): the planner sees the gap coming, the finger drags round it.
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        int frames = 0;
+        // A gun level-up swaps every bullet left on the trees for a clone of the next type; the clones start on the
+        // next frame and join the physics at the next fixed step. The level-up frame and the two after it may
+        // allocate and are counted apart; every other frame must allocate nothing.
+        long allocated = 0;
+        int frames = 0, levelUps = 0, lastLevelUp = -10;
         while (host.Player.CurrentDistance < 72f && frames++ < 600)
         {
+            int gunLevel = SessionStatic.GunLevel;
+            long before = GC.GetAllocatedBytesForCurrentThread();
             host.Step(1f / 60f);
+            long frame = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (SessionStatic.GunLevel != gunLevel)
+            {
+                levelUps++;
+                lastLevelUp = frames;
+            }
+            else if (frames > lastLevelUp + 2)
+            {
+                allocated += frame;
+            }
         }
 
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(host.Autoplayer.LargestHeldStep > 0f, "the finger never dragged");
+        Assert.True(frames - levelUps > 200, $"{levelUps} of {frames} frames had a level-up");
         Assert.Equal(0, allocated);
     }
 }

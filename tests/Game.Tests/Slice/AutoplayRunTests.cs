@@ -10,7 +10,10 @@ namespace Maw.Game.Tests.Slice;
 public sealed class AutoplayRunTests(ITestOutputHelper output)
 {
     private static readonly string[] LevelFields =
-        ["level", "outcome", "seconds", "distance", "falls", "exceptions", "wallsBroken", "moneyEarned", "podium", "purchase", "purchaseCost"];
+    [
+        "level", "outcome", "seconds", "distance", "falls", "exceptions", "bulletsSwallowed", "gunLevel", "armsLaunched",
+        "wallsBroken", "moneyEarned", "podium", "purchase", "purchaseCost",
+    ];
 
     [Fact]
     public void Ten_levels_in_a_row_are_each_reported_as_a_json_line_their_money_adds_up_to_the_saved_money_and_the_memory_stays_flat()

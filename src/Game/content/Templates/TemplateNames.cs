@@ -11,6 +11,9 @@ public static class TemplateNames
     public const string SpeedOverrideZone = "zone.override";
     public const string ModeSwitcher = "mode.switch";
     public const string Prop = "prop";
+    public const string TreeGroup = "tree.group";
+    public const string Tree = "tree";
+    public const string Bullet = "bullet";
 
     public const string Mover = "Mover";
     public const string Rotator = "Rotator";

@@ -32,7 +32,8 @@ public static class SessionStatic
 
     private sealed class State
     {
-        public readonly Dictionary<int, int> GunLevelToBulletCountDict = [];
+        // Sized for the gun levels of a long run, so counting bullets never grows it in play.
+        public readonly Dictionary<int, int> GunLevelToBulletCountDict = new(64);
 
         public int GunLevel;
 

@@ -10,9 +10,22 @@ namespace Maw.Game.Core.Helpers;
 public class FollowList<T>
     where T : class
 {
-    private readonly List<T> _currentList = [];
-    private readonly List<T> _shouldAddList = [];
-    private readonly List<T> _shouldRemoveList = [];
+    private readonly List<T> _currentList;
+    private readonly List<T> _shouldAddList;
+    private readonly List<T> _shouldRemoveList;
+
+    public FollowList()
+        : this(0)
+    {
+    }
+
+    /// <summary>A list whose three parts start with room for <paramref name="capacity"/> items, so a list that stays within it never grows during play.</summary>
+    public FollowList(int capacity)
+    {
+        _currentList = new List<T>(capacity);
+        _shouldAddList = new List<T>(capacity);
+        _shouldRemoveList = new List<T>(capacity);
+    }
 
     /// <summary>The list after synchronising.</summary>
     public List<T> CurrentList

@@ -8,6 +8,7 @@ using Maw.Engine.Rendering;
 using Maw.Game.Content;
 using Maw.Game.Content.Model;
 using Maw.Game.Content.Templates;
+using Maw.Game.Hole;
 using Maw.Game.LevelEnd.Templates;
 using Maw.Game.Motion;
 using Maw.Game.Player.Templates;
@@ -198,7 +199,9 @@ public sealed class LevelBuilder
         private void BuildObject(Node parent, PlacedObjectRecord placed, int index)
         {
             bool changesHeight = placed.Template is TemplateNames.Ramp or TemplateNames.Drop;
-            var at = SurfacePosition(placed.At, changesHeight);
+            var at = placed.At.Y is null && MathF.Abs(placed.At.X) > TrackLimits.RoadHalfWidth
+                ? new Vector3(placed.At.X, GroundHeight(placed.At.X, placed.At.Z), placed.At.Z)
+                : SurfacePosition(placed.At, changesHeight);
             var template = Factory(placed.Template)(new TemplateRequest(placed.Fields, _refs));
             var node = world.Instantiate(template, at, Quat.Euler(0f, placed.Yaw, 0f), parent);
             node.Name = Named(placed.Template, index);
@@ -227,7 +230,11 @@ public sealed class LevelBuilder
         {
             var at = record.Player.At;
             var position = at.WithHeight(profile.HeightAt(at.Z));
-            PlayerHolderTemplate.Build(world, PlayerHolderTemplate.Read(record.Player, _refs, builder._player), root, position);
+            var holder = PlayerHolderTemplate.Build(world, PlayerHolderTemplate.Read(record.Player, _refs, builder._player), root, position);
+            var loadout = holder.AddComponent<HoleLoadout>();
+            loadout.gunSettings = _refs.Gun(HoleLoadout.HoleGunId);
+            loadout.bonusGunSettings = _refs.Gun(HoleLoadout.BonusGunId);
+            loadout.handTargetCatalog = _refs.HandTargets;
         }
 
         private PlayerTemplateFactory Factory(string template) =>

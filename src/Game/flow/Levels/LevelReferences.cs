@@ -1,6 +1,8 @@
 using Maw.Engine.Maths;
 using Maw.Engine.Rendering;
 using Maw.Game.Content;
+using Maw.Game.Guns;
+using Maw.Game.Hole.Catalogues;
 using Maw.Game.Player.Templates;
 using Maw.Game.Player.Track;
 
@@ -15,6 +17,9 @@ public sealed class LevelReferences : ITemplateReferences
     private readonly ContentSet _content;
     private readonly ContentTemplateReferences _resolver;
     private readonly Dictionary<string, Material> _shades = new(StringComparer.Ordinal);
+    private ProgressionAssets? _progression;
+    private HandTargetDataCatalog? _handTargets;
+    private bool _handTargetsRead;
 
     public LevelReferences(ContentSet content)
     {
@@ -55,6 +60,24 @@ public sealed class LevelReferences : ITemplateReferences
         _shades.Add(key, shade);
         return shade;
     }
+
+    /// <summary>The content's bullet-type catalogue, made on first use; null when the content has no such table.</summary>
+    public HandTargetDataCatalog? HandTargets
+    {
+        get
+        {
+            if (!_handTargetsRead)
+            {
+                _handTargetsRead = true;
+                _handTargets = HandTargetCatalogs.From(_content, this);
+            }
+
+            return _handTargets;
+        }
+    }
+
+    /// <summary>The content's gun settings <paramref name="id"/> (users take a copy), or null.</summary>
+    public GunSettings? Gun(string id) => (_progression ??= ProgressionAssets.From(_content)).Gun(id);
 
     /// <summary>The track curve with this id as a steering curve asset, or null when the content has none.</summary>
     public CartesianGetter? TrackCurve(string id) => _resolver.TrackCurve(id);

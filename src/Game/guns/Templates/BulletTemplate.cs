@@ -7,8 +7,9 @@ namespace Maw.Game.Guns.Templates;
 
 /// <summary>
 /// The bullet template: a root on the "Bullet" layer with a kinematic body, a trigger sphere (so bullet detectors see the bullet's own node)
-/// and the <see cref="Bullet"/>; under it one hidden node per visual type, "Type 0", "Type 1"…, with its model and a
-/// trail that fades to nothing behind it.
+/// and the <see cref="Bullet"/>, and one trail per visual type that fades to nothing behind it (on the root, where
+/// sampling the position is cheapest; only the shown type's trail emits); under it one hidden node per visual type,
+/// "Type 0", "Type 1"…, with its model.
 /// </summary>
 public static class BulletTemplate
 {
@@ -39,7 +40,7 @@ public static class BulletTemplate
             var type = settings.Types[i];
             var node = new Node(world, "Type " + i, root);
             VisualParts.Build(world, node, type.Parts, shadows: false);
-            var trail = node.AddComponent<TrailRenderer>();
+            var trail = root.AddComponent<TrailRenderer>();
             trail.Time = settings.TrailTime;
             trail.Width = settings.TrailWidth;
             trail.EndWidthScale = 0f;

@@ -41,21 +41,7 @@ public static class GunTemplate
         VisualParts.Build(world, mesh, settings.Parts);
         var muzzles = new Node(world, "Muzzles", root);
         muzzles.Transform.LocalPosition = settings.Muzzle;
-        var flash = muzzles.AddComponent<ParticleEffect>();
-        flash.PlayOnAwake = false;
-        flash.Looping = false;
-        flash.Duration = 0.05f;
-        flash.RatePerSecond = 0f;
-        flash.BurstCount = 7;
-        flash.Lifetime = 0.09f;
-        flash.StartSpeed = 4f;
-        flash.SpeedSpread = 1.5f;
-        flash.ConeAngle = 28f;
-        flash.StartSize = 0.3f;
-        flash.EndSize = 0.02f;
-        flash.StartColor = settings.FlashColor;
-        flash.EndColor = settings.FlashColor.WithAlpha(0f);
-        flash.MaxParticles = 16;
+        var flash = Bursts.Add(muzzles, new BurstSettings(settings.FlashColor, Count: 9, Lifetime: 0.09f, Speed: 4f, ConeAngle: 28f, StartSize: 0.45f, SpeedSpread: 1.5f));
 
         var animator = root.AddComponent<Animator>();
         animator.AddState(GunController.OpenState, OpenClip);

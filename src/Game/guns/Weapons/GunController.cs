@@ -22,6 +22,10 @@ public sealed class GunController : Behaviour, IPlayerGun
     /// <summary>Unscaled seconds after a close at which the model hides.</summary>
     public const float HideDelay = 0.1f;
 
+    /// <summary>Normalised cross-fade into the rest pose when the gun stops.</summary>
+    public const float RestTransition = 0.1f;
+
+    private static readonly int OpenHash = Animator.StringToHash(OpenState);
     private static readonly int CloseHash = Animator.StringToHash(CloseState);
     private static readonly int FireHash = Animator.StringToHash(FireState);
 
@@ -161,10 +165,8 @@ public sealed class GunController : Behaviour, IPlayerGun
     /// <summary>Cross-fades to <paramref name="stateName"/> over <paramref name="duration"/> (normalised); nothing while the model is hidden or without states.</summary>
     public void PlayAnimation(string stateName, float duration) => PlayAnimation(Animator.StringToHash(stateName), duration);
 
-    /// <summary>Kept for the player root's stop; the gun's animations need no stopping.</summary>
-    public void StopAnimations()
-    {
-    }
+    /// <summary>The gun stops recoiling: it settles into its rest pose ("Open"), as it does when it stops firing.</summary>
+    public void StopAnimations() => PlayAnimation(OpenHash, RestTransition);
 
     /// <summary>The muzzle flash; called by the holder at every shot.</summary>
     public void Flash()

@@ -1,4 +1,6 @@
 using Maw.Engine.Rendering;
+using Maw.Game.Guns;
+using Maw.Game.Hole.Catalogues;
 using Maw.Game.Player.Track;
 
 namespace Maw.Game.Player.Templates;
@@ -11,4 +13,10 @@ public interface ITemplateReferences
 
     /// <summary>The material with this id, or null.</summary>
     Material? Material(string id);
+
+    /// <summary>The bullet types' catalogue (levels and holder materials), or null when the content has none.</summary>
+    HandTargetDataCatalog? HandTargets => null;
+
+    /// <summary>The authored gun settings with this id (users take a copy), or null.</summary>
+    GunSettings? Gun(string id) => null;
 }

@@ -3,6 +3,8 @@ using Maw.Engine.Core;
 using Maw.Engine.Loop;
 using Maw.Engine.Physics;
 using Maw.Engine.Rendering;
+using Maw.Game.Hole;
+using Maw.Game.Hole.Templates;
 using Maw.Game.Input;
 using Maw.Game.Player.Costumes;
 using Maw.Game.Player.Units;
@@ -67,7 +69,7 @@ public static class PlayerTemplate
         var arms = new Node(world, "ArmOffset", model);
         var left = new Node(world, "LeftArm", arms);
         var right = new Node(world, "RightArm", arms);
-        BuildHole(world, model, settings);
+        var shooter = BuildHole(world, model, settings);
 
         var follower = new Node(world, "CameraFollower", root);
         var gyro = new Node(world, "Gyro", root);
@@ -85,6 +87,7 @@ public static class PlayerTemplate
         unit.isPlayer = true;
 
         var player = root.AddComponent<PlayerManager>();
+        player.holeShootController = shooter;
         player.unitManager = unit;
         player.model = model.Transform;
         player.cameraFollower = follower.Transform;
@@ -141,15 +144,18 @@ public static class PlayerTemplate
         return ball;
     }
 
-    /// <summary>The hole: a black disc with a dark violet centre and a glowing rim.</summary>
-    private static void BuildHole(World world, Node model, PlayerTemplateSettings settings)
+    /// <summary>The hole: a black disc with a dark violet centre and a glowing rim, with the arms and the eating of <see cref="HoleRig"/>.</summary>
+    private static HoleShootController BuildHole(World world, Node model, PlayerTemplateSettings settings)
     {
         float r = settings.HoleRadius;
         var hole = new Node(world, "Hole", model);
         hole.Transform.LocalPosition = HolePosition;
-        TemplateParts.Visual(world, "Disc", hole, MeshRef.Cylinder(), settings.HoleDiscMaterial, Vector3.Zero, new Vector3(2f * r, 0.04f, 2f * r));
-        TemplateParts.Visual(world, "Inner", hole, MeshRef.Cylinder(), settings.HoleInnerMaterial, new Vector3(0f, 0.005f, 0f), new Vector3(1.4f * r, 0.045f, 1.4f * r));
-        float rim = 2f * (r + 0.03f);
-        TemplateParts.Visual(world, "Rim", hole, MeshRef.Torus(0.09f / rim), settings.HoleRimMaterial, new Vector3(0f, 0.02f, 0f), new Vector3(rim));
+        return HoleRig.Build(world, hole, r, look =>
+        {
+            TemplateParts.Visual(world, "Disc", look, MeshRef.Cylinder(), settings.HoleDiscMaterial, Vector3.Zero, new Vector3(2f * r, 0.04f, 2f * r));
+            TemplateParts.Visual(world, "Inner", look, MeshRef.Cylinder(), settings.HoleInnerMaterial, new Vector3(0f, 0.005f, 0f), new Vector3(1.4f * r, 0.045f, 1.4f * r));
+            float rim = 2f * (r + 0.03f);
+            TemplateParts.Visual(world, "Rim", look, MeshRef.Torus(0.09f / rim), settings.HoleRimMaterial, new Vector3(0f, 0.02f, 0f), new Vector3(rim));
+        });
     }
 }

@@ -1,12 +1,13 @@
 using System.Diagnostics.CodeAnalysis;
 using Maw.Game.Content.Templates;
+using Maw.Game.Hole.Templates;
 
 namespace Maw.Game.Player.Templates;
 
 /// <summary>
 /// The factories of the track templates this folder builds, under the names the content's template catalog gives
 /// them: the gap (a section, built from its section record), the ramp, the drop, the speed zone, the speed-override
-/// zone and the mode switcher. The player itself is not placed by name: a level's start builds a
+/// zone, the mode switcher, and the hole's targets: tree groups, single trees and loose bullets. The player itself is not placed by name: a level's start builds a
 /// <see cref="PlayerHolderTemplate"/> from <see cref="PlayerHolderTemplate.Read"/>.
 /// </summary>
 public static class PlayerTemplates
@@ -19,6 +20,9 @@ public static class PlayerTemplates
         [TemplateNames.SpeedZone] = static request => SpeedZoneTemplate.Create(request.Bind<SpeedZoneSettings>(), request.References),
         [TemplateNames.SpeedOverrideZone] = static request => SpeedOverrideZoneTemplate.Create(request.Bind<SpeedOverrideZoneSettings>(), request.References),
         [TemplateNames.ModeSwitcher] = static request => ModeSwitcherTemplate.Create(request.Bind<ModeSwitcherSettings>()),
+        [TemplateNames.TreeGroup] = static request => TreeGroupTemplate.Create(request.Bind<TreeGroupSettings>(), new BulletLook(request.References)),
+        [TemplateNames.Tree] = static request => TreeGroupTemplate.Create(request.Bind<TreeSettings>().AsGroup(), new BulletLook(request.References), TemplateNames.Tree),
+        [TemplateNames.Bullet] = static request => BulletTemplate.Create(request.Bind<BulletSettings>(), new BulletLook(request.References)),
     };
 
     /// <summary>Every factory by template name.</summary>
