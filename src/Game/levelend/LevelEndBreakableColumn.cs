@@ -8,6 +8,7 @@ using Maw.Game.Core.Reactive;
 using Maw.Game.Flow;
 using Maw.Game.Flow.Audio;
 using Maw.Game.Guns;
+using Maw.Game.Hole.Hands;
 using Maw.Game.Player;
 using Maw.Game.Player.Interactables;
 
@@ -39,6 +40,9 @@ public sealed class LevelEndBreakableColumn : Behaviour
 
     public PlayerDetector? levelEndPlayerDetector;
 
+    /// <summary>The column's hand trigger: a hand reaching it wears it down by the hand's damage.</summary>
+    public HandDetector? handDetector;
+
     public WorldText? myText;
 
     public Transform? modelRoot;
@@ -61,6 +65,7 @@ public sealed class LevelEndBreakableColumn : Behaviour
 
     private readonly Action<Bullet> _bulletHit;
     private readonly Action<PlayerManager> _playerHit;
+    private readonly Action<Hand> _handHit;
     private LevelEndWallDefault? _wall;
     private float _columnDurability;
     private int _rewardAmount;
@@ -72,6 +77,7 @@ public sealed class LevelEndBreakableColumn : Behaviour
     {
         _bulletHit = BulletHit;
         _playerHit = FireOnPlayerHit;
+        _handHit = HandHit;
     }
 
     /// <summary>The player ran into this column while it stood; raised once.</summary>
@@ -124,6 +130,7 @@ public sealed class LevelEndBreakableColumn : Behaviour
 
         detector?.TriggerEnter.AddListener(_bulletHit);
         levelEndPlayerDetector?.TriggerEnter.AddListener(_playerHit);
+        handDetector?.TriggerEnter.AddListener(_handHit);
     }
 
     /// <summary>A bullet's damage; the hit dust rises where the bullet struck.</summary>
@@ -133,7 +140,14 @@ public sealed class LevelEndBreakableColumn : Behaviour
         Hit(bullet.Damage, bullet.Transform.Position, moveParticle: true);
     }
 
-    /// <summary>A hand's damage, from the column's hand trigger; the hit dust rises where it is.</summary>
+    /// <summary>A hand from the column's hand trigger: its damage; the hit dust rises where it is.</summary>
+    public void HandHit(Hand hand)
+    {
+        ArgumentNullException.ThrowIfNull(hand);
+        HandHit(hand.Damage);
+    }
+
+    /// <summary>A hand's damage; the hit dust rises where it is.</summary>
     public void HandHit(float damage) => Hit(damage, Vector3.Zero, moveParticle: false);
 
     /// <summary>Leaves the wall's list (on the wall's next frame) and goes away at the end of this frame.</summary>
@@ -167,6 +181,7 @@ public sealed class LevelEndBreakableColumn : Behaviour
     {
         detector?.TriggerEnter.RemoveListener(_bulletHit);
         levelEndPlayerDetector?.TriggerEnter.RemoveListener(_playerHit);
+        handDetector?.TriggerEnter.RemoveListener(_handHit);
         OnPlayerHit = null;
         OnBroken = null;
     }

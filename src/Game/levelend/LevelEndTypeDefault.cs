@@ -10,6 +10,7 @@ using Maw.Game.Flow;
 using Maw.Game.Flow.Audio;
 using Maw.Game.Flow.Levels;
 using Maw.Game.Flow.Saves;
+using Maw.Game.Hole.Hands;
 using Maw.Game.Player;
 using Maw.Game.Player.Interactables;
 
@@ -52,6 +53,11 @@ public sealed class LevelEndTypeDefault : Behaviour, IKorvidObject
     /// <summary>The trigger across the road at the start of the bonus.</summary>
     public PlayerDetector? levelEndPlayerDetector;
 
+    /// <summary>The hand trigger at the start of the bonus.</summary>
+    public HandDetector? handDetector;
+
+    public SfxData? handHitSfx;
+
     public SfxData? winSfx;
 
     /// <summary>One wall table per podium count; the last repeats.</summary>
@@ -66,6 +72,7 @@ public sealed class LevelEndTypeDefault : Behaviour, IKorvidObject
     private readonly Action<LevelEndWallDefault, bool> _fireOnWallInteraction;
     private readonly Action<LevelEndFinish> _fireOnBonusEndInteraction;
     private readonly Action<LevelEndBreakableColumn> _countBroken;
+    private readonly Action<Hand> _handInteraction;
     private readonly Action _bonusEnd;
     private readonly float _podiumAdditionalDistance = 4f;
     private int _alternativeBonusPodiumReward;
@@ -78,6 +85,7 @@ public sealed class LevelEndTypeDefault : Behaviour, IKorvidObject
         _fireOnWallInteraction = FireOnWallInteraction;
         _fireOnBonusEndInteraction = FireOnBonusEndInteraction;
         _countBroken = CountBroken;
+        _handInteraction = FireOnHandInteraction;
         _bonusEnd = BonusEnd;
     }
 
@@ -332,6 +340,17 @@ public sealed class LevelEndTypeDefault : Behaviour, IKorvidObject
         Invoke(_bonusEnd, PodiumEndDelay);
     }
 
+    /// <summary>A hand reached the bonus start: the hand-hit sound, and an active hand punches.</summary>
+    public void FireOnHandInteraction(Hand hand)
+    {
+        ArgumentNullException.ThrowIfNull(hand);
+        handHitSfx?.PlaySfx();
+        if (hand.IsActive)
+        {
+            hand.FireHandHit(false);
+        }
+    }
+
     /// <summary>Both endings win the level: its win chain (once per level), the player stops, the win sound.</summary>
     public void BonusEnd()
     {
@@ -349,9 +368,14 @@ public sealed class LevelEndTypeDefault : Behaviour, IKorvidObject
     {
         InstanceID = Node.InstanceId;
         KorvidObjectHelper.AddObj<LevelEndTypeDefault>(this);
+        handDetector?.TriggerEnter.AddListener(_handInteraction);
     }
 
-    protected override void OnDisable() => KorvidObjectHelper.RemoveObj<LevelEndTypeDefault>(this);
+    protected override void OnDisable()
+    {
+        KorvidObjectHelper.RemoveObj<LevelEndTypeDefault>(this);
+        handDetector?.TriggerEnter.RemoveListener(_handInteraction);
+    }
 
     protected override void Update() => OnUpdate?.Invoke();
 

@@ -5,6 +5,7 @@ using Maw.Game.Analytics;
 using Maw.Game.Content.Model;
 using Maw.Game.Core.Reactive;
 using Maw.Game.Guns;
+using Maw.Game.Hole.Hands;
 using Maw.Game.LevelEnd;
 using Maw.Game.LevelEnd.Templates;
 using Maw.Game.Tests.Flow;
@@ -104,15 +105,40 @@ public sealed class BonusStageTests : FlowTest
         var bullet = new Node(Host.World, "Bullet").AddComponent<Bullet>();
         bullet.Construct(2f, 10f, 0f, true, 0f, 0, 0f, false, null);
 
+        var hand = new Node(Host.World, "Hand").AddComponent<Hand>();
+
         column.BulletHit(bullet);
         column.BulletHit(bullet);
-        column.HandHit(5f);
+        column.HandHit(hand);
 
         Assert.Equal((20f, 1), (scene.TotalMoney.Value, wall.QueuedRemovalCount));
         Host.Step();
         Host.Step();
         Assert.False(EngineObject.Exists(column));
         Assert.Equal(2, wall.Columns.Count);
+    }
+
+    [Fact]
+    public void A_hand_wears_a_column_down_by_its_damage_and_an_active_hand_reaching_the_bonus_start_punches()
+    {
+        var scene = Boot();
+        var bonus = Build(scene, Table(1, (2, 7)));
+        var wall = bonus.BonusWallList[0];
+        wall.ActivateWall();
+        var column = wall.Columns.First(c => !c.IsWeak);
+        var hand = new Node(Host.World, "Hand").AddComponent<Hand>();
+
+        column.HandHit(hand);
+        Assert.Equal(("1", 0f), (column.myText!.Text, scene.TotalMoney.Value));
+        column.HandHit(hand);
+        Assert.Equal((true, 7f), (column.IsBroken, scene.TotalMoney.Value));
+
+        hand.MoveForward();
+        int punches = 0;
+        hand.OnHandHit += hurt => punches += hurt ? 10 : 1;
+        bonus.handDetector!.TriggerEnter.Invoke(hand);
+        bonus.handDetector.TriggerEnter.Invoke(hand);
+        Assert.Equal((1, false), (punches, hand.IsActive));
     }
 
     [Fact]

@@ -6,13 +6,14 @@ using Maw.Engine.Physics;
 using Maw.Engine.Rendering;
 using Maw.Engine.UI;
 using Maw.Game.Guns;
+using Maw.Game.Hole.Hands;
 using Maw.Game.Player.Interactables;
 
 namespace Maw.Game.LevelEnd.Templates;
 
 /// <summary>
 /// The templates of the bonus walls: a column (a stone block 1 × 1 × 1 under its model root, which the column scales
-/// to its width and 2.5 high, with one trigger for bullets and the player, its durability on the front face, coins on
+/// to its width and 2.5 high, with one trigger for bullets, hands and the player, its durability on the front face, coins on
 /// top, dust, chunks and coin bursts), the weak column (the same with a crack), the wall that builds a row of them,
 /// and the road piece under them.
 /// </summary>
@@ -83,6 +84,7 @@ public static class BonusWallTemplates
         trigger.Center = new Vector3(0f, 0.5f, 0f);
         var bullets = model.AddComponent<BulletDetector>();
         var player = model.AddComponent<PlayerDetector>();
+        var hands = model.AddComponent<HandDetector>();
 
         var labelNode = new Node(world, "Durability", root);
         var label = labelNode.AddComponent<WorldText>();
@@ -102,6 +104,7 @@ public static class BonusWallTemplates
         var column = root.AddComponent<LevelEndBreakableColumn>();
         column.detector = bullets;
         column.levelEndPlayerDetector = player;
+        column.handDetector = hands;
         column.myText = label;
         column.modelRoot = model.Transform;
         column.moneyObject = coins;

@@ -16,6 +16,8 @@ internal static class LevelEndSounds
 
     public static SfxData Win => Shared.Value.Win;
 
+    public static SfxData HandHit => Shared.Value.HandHit;
+
     private sealed class Set(SoundLibrary sounds)
     {
         public SfxData ColumnHit { get; } = sounds.CreateSfxData(SoundLibrary.ColumnHit);
@@ -23,5 +25,7 @@ internal static class LevelEndSounds
         public SfxData ColumnBreak { get; } = sounds.CreateSfxData(SoundLibrary.ColumnBreak);
 
         public SfxData Win { get; } = sounds.CreateSfxData(SoundLibrary.LevelEndWin);
+
+        public SfxData HandHit { get; } = sounds.CreateSfxData(SoundLibrary.LevelEndHandHit);
     }
 }

@@ -7,6 +7,7 @@ using Maw.Engine.Physics;
 using Maw.Engine.Rendering;
 using Maw.Engine.UI;
 using Maw.Game.Content.Model;
+using Maw.Game.Hole.Hands;
 using Maw.Game.Player.Interactables;
 
 namespace Maw.Game.LevelEnd.Templates;
@@ -95,6 +96,8 @@ public static class LevelEndTemplates
             trigger.Size = StartTriggerSize with { X = roadWidth };
             trigger.Center = new Vector3(0f, TriggerLift + (StartTriggerSize.Y * 0.5f), 0f);
             type.levelEndPlayerDetector = start.AddComponent<PlayerDetector>();
+            type.handDetector = start.AddComponent<HandDetector>();
+            type.handHitSfx = LevelEndSounds.HandHit;
             Part(world, "Line", start, LevelEndMaterials.StartLine, new Vector3(0f, 0.01f, 0f), new Vector3(roadWidth, 0.02f, 0.6f));
 
             type.bonusEnd = Finish(world, root, roadWidth);
