@@ -14,6 +14,15 @@ public static class TemplateNames
     public const string TreeGroup = "tree.group";
     public const string Tree = "tree";
     public const string Bullet = "bullet";
+    public const string UpgradeDoor = "door.upgrade";
+    public const string DoorPair = "door.pair";
+    public const string StarDoor = "door.star";
+    public const string BlockObstacle = "obstacle.block";
+    public const string BumpObstacle = "obstacle.bump";
+    public const string MaceObstacle = "obstacle.mace";
+    public const string WallObstacle = "obstacle.wall";
+    public const string BulletCrate = "crate.bullets";
+    public const string Pickup = "pickup";
 
     public const string Mover = "Mover";
     public const string Rotator = "Rotator";
