@@ -11,9 +11,26 @@ namespace Maw.Game.Autoplay;
 /// <param name="BulletsSwallowed">Objects the hole swallowed (counted at half of each swallow).</param>
 /// <param name="GunLevel">The gun level reached (1 = first).</param>
 /// <param name="ArmsLaunched">Arms the hole sent out.</param>
-/// <param name="Impacts">Times an obstacle threw the player back.</param>
-public sealed record AutoplayLevelResult(string Level, string Outcome, double Seconds, float Distance, int Falls, int Exceptions, int BulletsSwallowed = 0, int GunLevel = 1, int ArmsLaunched = 0, int Impacts = 0)
+public sealed record AutoplayLevelResult(string Level, string Outcome, double Seconds, float Distance, int Falls, int Exceptions, int BulletsSwallowed = 0, int GunLevel = 1, int ArmsLaunched = 0)
 {
+    /// <summary>Bonus columns broken.</summary>
+    public int WallsBroken { get; init; }
+
+    /// <summary>Total money at the outcome less the total money when the level started (after its purchase).</summary>
+    public float MoneyEarned { get; init; }
+
+    /// <summary>True when the bonus ended at the podium.</summary>
+    public bool Podium { get; init; }
+
+    /// <summary>The upgrade bought in the shop before the level started, or null.</summary>
+    public string? Purchase { get; init; }
+
+    /// <summary>What that purchase cost; 0 without one.</summary>
+    public float PurchaseCost { get; init; }
+
+    /// <summary>Times an obstacle threw the player back.</summary>
+    public int Impacts { get; init; }
+
     /// <summary>The doors driven through, in order.</summary>
     public IReadOnlyList<AutoplayDoor> Doors { get; init; } = [];
 

@@ -19,6 +19,7 @@ public sealed class ContentValidatorTests
     private const string Upgrades = "tables/upgrades.json";
     private const string Guns = "tables/guns.json";
     private const string Targets = "tables/hand-targets.json";
+    private const string Bonus = "tables/bonus.json";
     private const string Sounds = "tables/sounds.json";
     private const string Costumes = "tables/costumes.json";
 
@@ -194,6 +195,30 @@ public sealed class ContentValidatorTests
         new("upgrade name used twice",
             f => f.Replace(Upgrades, "\"upgradeName\": \"HoleXP\"", "\"upgradeName\": \"Income\""),
             Upgrades, "upgrades[4].upgradeName", ["\"Income\" is already the name of upgrades[2]", "expected a unique name"]
+        ),
+        new("first price of 0",
+            f => f.Replace(Upgrades, "\"beginCost\": 250", "\"beginCost\": 0"),
+            Upgrades, "upgrades[0].beginCost", ["0 is out of range"]
+        ),
+        new("partial purchases list with a zero",
+            f => f.Replace(Upgrades, "[2, 3, 3, 4, 4, 5]", "[2, 0, 3, 4, 4, 5]"),
+            Upgrades, "shop[3].requiredToggleCountToUnlockList[1]", ["0 purchases", "expected 1 or more"]
+        ),
+        new("shop card of an unknown upgrade",
+            f => f.Replace(Upgrades, "{ \"upgrade\": \"Range\"", "{ \"upgrade\": \"Reach\""),
+            Upgrades, "shop[1].upgrade", ["unknown upgrade \"Reach\"", "expected one of"]
+        ),
+        new("bonus without wall tables",
+            f => f.Set(Bonus, "{ \"wallTables\": [] }"),
+            Bonus, "wallTables", ["is empty", "expected at least one wall table"]
+        ),
+        new("bonus wall table without walls",
+            f => f.Set(Bonus, "{ \"wallTables\": [ { \"walls\": [ { \"hardness\": 3 } ] }, { \"walls\": [] } ] }"),
+            Bonus, "wallTables[1].walls", ["is empty", "expected at least one wall"]
+        ),
+        new("bonus wall of hardness 0",
+            f => f.Replace(Bonus, "{ \"hardness\": 3, \"reward\": 10 }", "{ \"hardness\": 0, \"reward\": 10 }"),
+            Bonus, "wallTables[0].walls[0].hardness", ["0 is out of range"]
         ),
         new("price table level listed twice",
             f => f.Replace(Upgrades, "[[0, 60], [5, 120]", "[[0, 60], [0, 120]"),
