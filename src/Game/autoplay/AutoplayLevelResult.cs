@@ -11,4 +11,7 @@ namespace Maw.Game.Autoplay;
 /// <param name="BulletsSwallowed">Objects the hole swallowed (counted at half of each swallow).</param>
 /// <param name="GunLevel">The gun level reached (1 = first).</param>
 /// <param name="ArmsLaunched">Arms the hole sent out.</param>
-public sealed record AutoplayLevelResult(string Level, string Outcome, double Seconds, float Distance, int Falls, int Exceptions, int BulletsSwallowed = 0, int GunLevel = 1, int ArmsLaunched = 0);
+/// <param name="BoxesSwallowed">Experience boxes the hole swallowed (counted at half of each swallow).</param>
+/// <param name="HoleLevel">The hole level reached (1 = first).</param>
+/// <param name="ExpMultiplier">The bullet experience multiplier at the end: every gun-experience gain counted this many times.</param>
+public sealed record AutoplayLevelResult(string Level, string Outcome, double Seconds, float Distance, int Falls, int Exceptions, int BulletsSwallowed = 0, int GunLevel = 1, int ArmsLaunched = 0, int BoxesSwallowed = 0, int HoleLevel = 1, float ExpMultiplier = 1f);

@@ -11,6 +11,7 @@ using Maw.Game.Flow.Interface;
 using Maw.Game.Flow.Levels;
 using Maw.Game.Hole;
 using Maw.Game.Player;
+using Maw.Game.Progression;
 
 namespace Maw.Game.Autoplay;
 
@@ -327,6 +328,9 @@ public sealed class AutoplayRun
             BulletsSwallowed = present && player!.holeShootController is HoleShootController { hole: { } hole } ? hole.EatCount : 0,
             GunLevel = SessionStatic.GunLevel + 1,
             ArmsLaunched = present && player!.holeShootController is HoleShootController shooter ? shooter.Launches : 0,
+            BoxesSwallowed = present && player!.holeShootController is HoleShootController { hole: { } eater } ? eater.BoxEatCount : 0,
+            HoleLevel = present && player!.holeShootController is HoleShootController { hole: { } holeNode } && holeNode.Node.GetComponent<HoleExpController>() is { } holeExp ? holeExp.CurrentLevel : 1,
+            ExpMultiplier = SessionStatic.BulletExpMultiplier,
         };
         _results.Add(result);
         var clock = _world.Platform.MonotonicClock;
@@ -413,6 +417,9 @@ public sealed class AutoplayRun
         w.WriteNumber("bulletsSwallowed", r.BulletsSwallowed);
         w.WriteNumber("gunLevel", r.GunLevel);
         w.WriteNumber("armsLaunched", r.ArmsLaunched);
+        w.WriteNumber("boxesSwallowed", r.BoxesSwallowed);
+        w.WriteNumber("holeLevel", r.HoleLevel);
+        w.WriteNumber("expMultiplier", r.ExpMultiplier);
     });
 
     private static string SummaryLine(AutoplaySummary s) => Json(w =>

@@ -81,6 +81,7 @@ public sealed class Hole : Behaviour, IKorvidObject
     private bool _shockRunning;
     private float _shockElapsed;
     private int _eatCount;
+    private int _boxEatCount;
 
     /// <summary>Raised when an eat path ends.</summary>
     public event Action? EatComplete;
@@ -104,6 +105,9 @@ public sealed class Hole : Behaviour, IKorvidObject
 
     /// <summary>Objects swallowed since the hole was made (counted at half time).</summary>
     public int EatCount => _eatCount;
+
+    /// <summary>Experience boxes swallowed (counted at half time; included in <see cref="EatCount"/>).</summary>
+    public int BoxEatCount => _boxEatCount;
 
     /// <summary>The bulge is playing.</summary>
     public bool IsBulging => _bulgeRunning;
@@ -306,6 +310,7 @@ public sealed class Hole : Behaviour, IKorvidObject
     private void AnnounceBox(HoleEatObject? target)
     {
         _eatCount++;
+        _boxEatCount++;
         if (eatCompleteParticle is not null && Exists(eatCompleteParticle))
         {
             eatCompleteParticle.Play(withChildren: true);

@@ -141,6 +141,7 @@ public sealed class BulletExpMultiplier : BaseInteractable
     protected override void Awake()
     {
         base.Awake();
+        mover ??= Node.GetComponent<Mover>();
         if (text is not null)
         {
             text.Text = levelPrefix + multiplierValue.ToString(CultureInfo.InvariantCulture);

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using Maw.Game.Content.Templates;
+using Maw.Game.Doors.Simulation.Templates;
 using Maw.Game.Hole.Templates;
 
 namespace Maw.Game.Player.Templates;
@@ -7,7 +8,7 @@ namespace Maw.Game.Player.Templates;
 /// <summary>
 /// The factories of the track templates this folder builds, under the names the content's template catalog gives
 /// them: the gap (a section, built from its section record), the ramp, the drop, the speed zone, the speed-override
-/// zone, the mode switcher, and the hole's targets: tree groups, single trees and loose bullets. The player itself is not placed by name: a level's start builds a
+/// zone, the mode switcher, the runner simulation's doors, gates and box walls, and the hole's targets: tree groups, single trees and loose bullets. The player itself is not placed by name: a level's start builds a
 /// <see cref="PlayerHolderTemplate"/> from <see cref="PlayerHolderTemplate.Read"/>.
 /// </summary>
 public static class PlayerTemplates
@@ -23,6 +24,10 @@ public static class PlayerTemplates
         [TemplateNames.TreeGroup] = static request => TreeGroupTemplate.Create(request.Bind<TreeGroupSettings>(), new BulletLook(request.References)),
         [TemplateNames.Tree] = static request => TreeGroupTemplate.Create(request.Bind<TreeSettings>().AsGroup(), new BulletLook(request.References), TemplateNames.Tree),
         [TemplateNames.Bullet] = static request => BulletTemplate.Create(request.Bind<BulletSettings>(), new BulletLook(request.References)),
+        [TemplateNames.SimulationEnter] = static request => SimulationDoorTemplate.Enter(request.Bind<SimulationEnterSettings>()),
+        [TemplateNames.SimulationExit] = static request => SimulationDoorTemplate.Exit(request.Bind<SimulationExitSettings>()),
+        [TemplateNames.SimulationGate] = static request => SimulationGateTemplate.Create(request.Bind<SimulationGateSettings>()),
+        [TemplateNames.SimulationBoxWall] = static request => SimulationBoxWallTemplate.Create(request.Bind<SimulationBoxWallSettings>()),
     };
 
     /// <summary>Every factory by template name.</summary>
