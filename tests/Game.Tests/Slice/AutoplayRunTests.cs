@@ -9,7 +9,7 @@ namespace Maw.Game.Tests.Slice;
 /// <summary>Levels in a row: one JSON line each, a summary, flat memory, and the exit code of the headless run.</summary>
 public sealed class AutoplayRunTests(ITestOutputHelper output)
 {
-    private static readonly string[] LevelFields = ["level", "outcome", "seconds", "distance", "falls", "exceptions", "bulletsSwallowed", "gunLevel", "armsLaunched"];
+    private static readonly string[] LevelFields = ["level", "outcome", "seconds", "distance", "falls", "exceptions", "bulletsSwallowed", "gunLevel", "armsLaunched", "boxesSwallowed", "holeLevel", "expMultiplier"];
 
     [Fact]
     public void Ten_levels_in_a_row_are_each_reported_as_a_json_line_and_the_managed_memory_stays_flat()
