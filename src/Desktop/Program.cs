@@ -35,6 +35,12 @@ internal static class Program
             return ValidateContentCommand.Run(Console.Out);
         }
 
+        if (!options.Demo && options.Level is { } level && LevelChoice.Problem(level) is { } problem)
+        {
+            Console.Error.WriteLine("maw: " + problem);
+            return CommandLine.UsageExitCode;
+        }
+
         if (options.Demo && (options.Level is not null || options.SkipIntro))
         {
             Console.WriteLine("maw: --level and --skip-intro are for the game; the demo scene ignores them");

@@ -109,9 +109,11 @@ public static class GameComposition
         var levelMoney = new FloatVariable(LevelMoneyName);
         var lists = GameLevels.Resolve(content, log);
         var progression = content.Levels is { IsValid: true } loaded ? ProgressionAssets.From(loaded.Content) : ProgressionAssets.Empty;
+        var sounds = content.Levels is { } read ? SoundLibrary.From(read.Content) : new SoundLibrary(null);
         return new GameSceneSetup
         {
             Ui = ui,
+            Shop = progression.Shop,
             InitialManagers =
             [
                 ManagerTemplates.Game(totalMoney),
@@ -119,7 +121,7 @@ public static class GameComposition
                 ManagerTemplates.Levels(lists, SpecificLevel(lists.Main, options.Level, log)),
                 ManagerTemplates.Score(totalMoney, levelMoney, progression.IncomeUpgrade),
                 SettingsManagerTemplate.Create(),
-                AudioManagerTemplate.Create(soundTrack: options.Music ? new SoundLibrary().Get(SoundLibrary.MusicMain) : null),
+                AudioManagerTemplate.Create(soundTrack: options.Music && sounds.TryGet(SoundLibrary.MusicMain, out var music) ? music : null),
                 ManagerTemplates.Haptics(options.Haptics),
                 ManagerTemplates.Input(),
                 .. GunBar(ui, progression),

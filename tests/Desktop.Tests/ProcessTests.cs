@@ -15,6 +15,20 @@ public class ProcessTests
         Assert.Contains("--demo-primitives N", run.Error, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("--headless --skip-intro --level main/L09")]
+    [InlineData("--headless --level random/R01")]
+    [InlineData("--level dev/nowhere")]
+    public void An_unknown_level_exits_with_2_and_lists_the_levels_it_could_play(string args)
+    {
+        var run = MawProcess.Run(args.Split(' '));
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Contains("unknown level '" + args.Split(' ')[^1] + "'", run.Error, StringComparison.Ordinal);
+        Assert.Contains("main/L01, main/L02, main/L03, dev/movement", run.Error, StringComparison.Ordinal);
+        Assert.DoesNotContain("scene GameScene", run.Output, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Help_prints_the_usage_and_exits_0()
     {
@@ -31,7 +45,6 @@ public class ProcessTests
     [Theory]
     [InlineData("", "scene LogoScene (0)|scene LoadingScene (1)|scene GameScene (2)|state Init|level main/L01 (main 0)|ran 600 frames, 0 callback exceptions")]
     [InlineData("--skip-intro --level main/L02", "scene GameScene (2)|state Init|level main/L02 (main |ran 600 frames, 0 callback exceptions")]
-    [InlineData("--skip-intro --level main/L09", "There is no main level named \"main/L09\"|scene GameScene (2)|level main/L01 (main 0)")]
     public void Headless_game_runs_print_scene_state_and_level_changes(string args, string expectedInOrder)
     {
         string data = Path.Combine(Path.GetTempPath(), "maw-headless-" + Guid.NewGuid().ToString("N"));

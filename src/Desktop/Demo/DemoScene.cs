@@ -7,6 +7,7 @@ using Maw.Engine.Loop;
 using Maw.Engine.Maths;
 using Maw.Engine.Rendering;
 using Maw.Engine.UI;
+using Maw.Desktop.Window;
 
 namespace Maw.Desktop.Demo;
 
@@ -27,11 +28,11 @@ public sealed class DemoScene
     public const int TileCount = 60;
 
     /// <summary>Where the camera sits and what it looks at.</summary>
-    public static readonly Vector3 CameraPosition = new(0f, 6.5f, -7f);
+    public static readonly Vector3 CameraPosition = CameraViews.DefaultPosition;
 
-    public static readonly Vector3 CameraTarget = new(0f, 0f, 9f);
+    public static readonly Vector3 CameraTarget = CameraViews.DefaultTarget;
 
-    public const float CameraFieldOfView = 60f;
+    public const float CameraFieldOfView = CameraViews.DefaultFieldOfView;
 
     /// <summary>The red barrier's centre: left of the track's middle, a little ahead.</summary>
     public static readonly Vector3 BarrierPosition = new(-2f, 0.7f, 8f);

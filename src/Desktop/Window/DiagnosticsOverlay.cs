@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Maw.Desktop.Window;
 
 /// <summary>
-/// F3's overlay: frame time and rate (averaged over a quarter second), managed memory and garbage
+/// F3's overlay: frame time and rate (averaged over a quarter second) with the fixed steps the clock dropped, managed memory and garbage
 /// collections, and what the last frame drew. The text is rebuilt four times a second into fixed
 /// byte buffers, so showing it allocates nothing. It sits over the road at <see cref="TopShare"/> of the
 /// window's height, clear of the interface's buttons (the top row, the gun bar, the shop at the bottom).
@@ -35,7 +35,7 @@ internal sealed class DiagnosticsOverlay
         _sinceRefresh += milliseconds / 1000.0;
     }
 
-    public unsafe void Draw(FontLibrary fonts, RenderStats stats, int textDraws)
+    public unsafe void Draw(FontLibrary fonts, RenderStats stats, int textDraws, long droppedFixedSteps)
     {
         if (!Visible)
         {
@@ -44,7 +44,7 @@ internal sealed class DiagnosticsOverlay
 
         if (_sinceRefresh >= RefreshSeconds || _lines[0][0] == 0)
         {
-            Refresh(stats, textDraws);
+            Refresh(stats, textDraws, droppedFixedSteps);
         }
 
         const float size = 18f;
@@ -60,11 +60,12 @@ internal sealed class DiagnosticsOverlay
         }
     }
 
-    private void Refresh(RenderStats stats, int textDraws)
+    private void Refresh(RenderStats stats, int textDraws, long droppedFixedSteps)
     {
         double mean = _frames > 0 ? _sumMs / _frames : 0;
         var w = new Writer(_lines[0]);
-        w.Text("frame "u8).Number(mean, "F2").Text(" ms (worst "u8).Number(_worstMs, "F2").Text(" ms), "u8).Number(mean > 0 ? 1000.0 / mean : 0, "F0").Text(" fps"u8).End();
+        w.Text("frame "u8).Number(mean, "F2").Text(" ms (worst "u8).Number(_worstMs, "F2").Text(" ms), "u8).Number(mean > 0 ? 1000.0 / mean : 0, "F0").Text(" fps, dropped steps "u8)
+            .Number(droppedFixedSteps, "F0").End();
         w = new Writer(_lines[1]);
         w.Text("managed "u8).Number(GC.GetTotalMemory(false) / (1024.0 * 1024.0), "F1").Text(" MB, collections "u8)
             .Number(GC.CollectionCount(0), "F0").Text("/"u8).Number(GC.CollectionCount(1), "F0").Text("/"u8).Number(GC.CollectionCount(2), "F0").End();

@@ -59,7 +59,7 @@ internal sealed class FrameRenderer : IDisposable
         Raylib.EndMode3D();
         _labels.Draw(world, view, logicalWidth, logicalHeight, Stats);
         _interface.Draw(world, height, scale, Stats);
-        Diagnostics.Draw(_fonts, Stats, _text.Draws);
+        Diagnostics.Draw(_fonts, Stats, _text.Draws, world.Time.DroppedFixedSteps);
         LastDrawMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 

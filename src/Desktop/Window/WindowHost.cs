@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Maw.Desktop.Demo;
 using Maw.Desktop.Host;
 using Maw.Engine.Input;
 using Maw.Engine.Loop;
@@ -48,18 +47,10 @@ internal static class WindowHost
         var platform = HostPlatform.Create(options, window, window, log, (IInputSource?)autoplayer ?? input, audio);
         var world = new World(platform, seed, VersionText.Current);
         world.Input.TouchSimulation = true;
-        if (options.Demo)
+        // The music is given to the soundtrack; the player's music switch decides whether it sounds.
+        foreach (var clip in SceneLaunch.Start(world, options, music: true, autoplayer))
         {
-            var demo = DemoScene.Register(world, new DemoSettings(options.DemoPrimitives));
-            foreach (var clip in demo.Clips)
-            {
-                audio?.Preload(clip);
-            }
-        }
-        else
-        {
-            // The music is given to the soundtrack; the player's music switch decides whether it sounds.
-            GameLaunch.Start(world, options, music: true, autoplayer);
+            audio?.Preload(clip);
         }
 
         // In the window the autoplayer keeps going from level to level, pressing the result panel's buttons

@@ -39,6 +39,12 @@ public sealed class Time
 
     public bool InFixedStep { get; internal set; }
 
+    /// <summary>
+    /// Fixed steps the clock owed but dropped since the world began, because a frame had run
+    /// <see cref="MaxFixedStepsPerFrame"/> already: how far the simulation fell behind real time.
+    /// </summary>
+    public long DroppedFixedSteps { get; internal set; }
+
     internal double FixedAccumulator { get; set; }
 
     internal void BeginFrame(float realDeltaTime)

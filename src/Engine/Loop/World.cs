@@ -310,6 +310,7 @@ public sealed class World
         {
             if (steps == Time.MaxFixedStepsPerFrame)
             {
+                Time.DroppedFixedSteps += (long)(Time.FixedAccumulator / fixedDt);
                 Time.FixedAccumulator %= fixedDt;
                 break;
             }

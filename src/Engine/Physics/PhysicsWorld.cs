@@ -43,6 +43,8 @@ public sealed class PhysicsWorld : WorldSystem
     private readonly DebrisContacts _contacts = new();
     private SweepEntry[] _entries = new SweepEntry[64];
     private SweepBounds[] _bounds = new SweepBounds[64];
+    private int[] _boundsOwner = new int[64];
+    private int _boundsCount;
     private int _entryCount;
     private int _stamp;
     private int _addedThisStep;
@@ -206,7 +208,8 @@ public sealed class PhysicsWorld : WorldSystem
         }
 
         UpdateSleep(fixedDeltaTime);
-        SortEntries();
+        PackBounds();
+        SortBounds();
         Sweep();
         EndLostPairs();
         Dispatch();
@@ -370,7 +373,7 @@ public sealed class PhysicsWorld : WorldSystem
                 Array.Resize(ref _entries, _entries.Length * 2);
             }
 
-            _entries[_entryCount++] = new SweepEntry { Collider = c, LocalVersion = -1 };
+            _entries[_entryCount++] = new SweepEntry { Collider = c, LocalVersion = -1, BoundsIndex = -1 };
             _addedThisStep++;
         }
     }
@@ -448,32 +451,40 @@ public sealed class PhysicsWorld : WorldSystem
         }
     }
 
-    /// <summary>Orders the list by low z (insertion sort: the order barely changes between steps; a full sort after many arrivals).</summary>
-    private void SortEntries()
+    /// <summary>Orders the packed bounds by low z (insertion sort: the order barely changes between steps; a full sort after many arrivals).</summary>
+    private void SortBounds()
     {
-        var entries = _entries;
+        var bounds = _bounds;
+        int n = _entryCount;
         if (_addedThisStep > FullSortThreshold)
         {
-            Array.Sort(entries, 0, _entryCount, SweepOrder.Instance);
-            return;
+            Array.Sort(bounds, 0, n, BoundsOrder.Instance);
+        }
+        else
+        {
+            for (int i = 1; i < n; i++)
+            {
+                if (!SweepBounds.Before(bounds[i], bounds[i - 1]))
+                {
+                    continue;
+                }
+
+                var item = bounds[i];
+                int j = i - 1;
+                while (j > 0 && SweepBounds.Before(item, bounds[j - 1]))
+                {
+                    j--;
+                }
+
+                Array.Copy(bounds, j, bounds, j + 1, i - j);
+                bounds[j] = item;
+            }
         }
 
-        for (int i = 1; i < _entryCount; i++)
+        var entries = _entries;
+        for (int i = 0; i < n; i++)
         {
-            if (!SweepOrder.Before(entries[i], entries[i - 1]))
-            {
-                continue;
-            }
-
-            var item = entries[i];
-            int j = i - 1;
-            while (j > 0 && SweepOrder.Before(item, entries[j - 1]))
-            {
-                j--;
-            }
-
-            Array.Copy(entries, j, entries, j + 1, i - j);
-            entries[j] = item;
+            entries[bounds[i].Entry].BoundsIndex = i;
         }
     }
 
@@ -514,34 +525,74 @@ public sealed class PhysicsWorld : WorldSystem
         }
     }
 
-    /// <summary>Copies the bounds of the sorted entries into the packed array the sweep walks.</summary>
+    /// <summary>
+    /// Fresh bounds for every entry, in the order the last sort left them (entries that left are dropped, new ones go
+    /// at the end), so the sort that follows only has to repair what moved.
+    /// </summary>
     private void PackBounds()
     {
+        int previous = _boundsCount;
         if (_bounds.Length < _entries.Length)
         {
             Array.Resize(ref _bounds, _entries.Length);
         }
 
-        var entries = _entries;
-        var bounds = _bounds;
-        for (int i = 0; i < _entryCount; i++)
+        if (_boundsOwner.Length < Math.Max(previous, _entries.Length))
         {
-            ref var e = ref entries[i];
-            ref var b = ref bounds[i];
-            b.MinX = e.Shape.Min.X;
-            b.MinY = e.Shape.Min.Y;
-            b.MinZ = e.Shape.Min.Z;
-            b.MaxX = e.Shape.Max.X;
-            b.MaxY = e.Shape.Max.Y;
-            b.MaxZ = e.Shape.Max.Z;
-            b.BodyId = e.BodyId;
-            b.Tag = e.Layer | (e.IsTrigger ? SweepBounds.TriggerBit : 0);
+            _boundsOwner = new int[Math.Max(previous, _entries.Length)];
         }
+
+        var owner = _boundsOwner;
+        owner.AsSpan(0, previous).Fill(-1);
+        var entries = _entries;
+        int n = _entryCount;
+        for (int k = 0; k < n; k++)
+        {
+            int p = entries[k].BoundsIndex;
+            if ((uint)p < (uint)previous)
+            {
+                owner[p] = k;
+            }
+        }
+
+        var bounds = _bounds;
+        int w = 0;
+        for (int p = 0; p < previous; p++)
+        {
+            if (owner[p] >= 0)
+            {
+                Pack(ref bounds[w++], owner[p]);
+            }
+        }
+
+        for (int k = 0; k < n; k++)
+        {
+            if (entries[k].BoundsIndex < 0 || entries[k].BoundsIndex >= previous)
+            {
+                Pack(ref bounds[w++], k);
+            }
+        }
+
+        _boundsCount = w;
+    }
+
+    private void Pack(ref SweepBounds b, int entry)
+    {
+        ref var e = ref _entries[entry];
+        b.MinX = e.Shape.Min.X;
+        b.MinY = e.Shape.Min.Y;
+        b.MinZ = e.Shape.Min.Z;
+        b.MaxX = e.Shape.Max.X;
+        b.MaxY = e.Shape.Max.Y;
+        b.MaxZ = e.Shape.Max.Z;
+        b.Entry = entry;
+        b.Id = e.Id;
+        b.BodyId = e.BodyId;
+        b.Tag = e.Layer | (e.IsTrigger ? SweepBounds.TriggerBit : 0);
     }
 
     private void Sweep()
     {
-        PackBounds();
         var bounds = _bounds;
         var entries = _entries;
         int n = _entryCount;
@@ -570,8 +621,8 @@ public sealed class PhysicsWorld : WorldSystem
                     continue;
                 }
 
-                ref var ea = ref entries[i];
-                ref var eb = ref entries[j];
+                ref var ea = ref entries[a.Entry];
+                ref var eb = ref entries[b.Entry];
                 if (Intersections.Overlaps(in ea.Shape, in eb.Shape))
                 {
                     if (ea.Id < eb.Id)
@@ -779,14 +830,11 @@ public sealed class PhysicsWorld : WorldSystem
         _pairPool.Push(pair);
     }
 
-    /// <summary>Low z first; equal z by instance id, so the order never depends on registration history.</summary>
-    private sealed class SweepOrder : IComparer<SweepEntry>
+    /// <summary>The packed bounds' order for a full sort.</summary>
+    private sealed class BoundsOrder : IComparer<SweepBounds>
     {
-        public static readonly SweepOrder Instance = new();
+        public static readonly BoundsOrder Instance = new();
 
-        public static bool Before(in SweepEntry x, in SweepEntry y) =>
-            x.Shape.Min.Z < y.Shape.Min.Z || (x.Shape.Min.Z == y.Shape.Min.Z && x.Id < y.Id);
-
-        public int Compare(SweepEntry x, SweepEntry y) => Before(x, y) ? -1 : Before(y, x) ? 1 : 0;
+        public int Compare(SweepBounds x, SweepBounds y) => SweepBounds.Before(x, y) ? -1 : SweepBounds.Before(y, x) ? 1 : 0;
     }
 }

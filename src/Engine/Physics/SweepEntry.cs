@@ -14,6 +14,9 @@ internal struct SweepEntry
     public int Layer;
     public bool IsTrigger;
 
+    /// <summary>Where this entry's bounds were after the last sort; -1 for an entry new to the list.</summary>
+    public int BoundsIndex;
+
     /// <summary>The last two pairs this entry owned (as the lower id), checked before the pair dictionary.</summary>
     public TriggerPair? Pair0;
 

@@ -112,7 +112,6 @@ public sealed partial class TweenManager
         t.Kind = kind;
         t.Ease = ease;
         t.Span = span;
-        t.Order = ++_orderCounter;
         t.ListIndex = -1;
         t.LaneIndex = -1;
         AddToOrder(s);

@@ -39,7 +39,6 @@ public sealed partial class TweenManager : WorldSystem
     private int _cursor;
     private bool _updating;
     private int _goneInOrder;
-    private long _orderCounter;
     private double _scaledClock;
     private double _unscaledClock;
     private double _deltaTime;

@@ -28,9 +28,6 @@ internal struct TweenSlot
     /// <summary>Which float lane (curve and clock) it runs in, while <see cref="TweenFlags.Laned"/>.</summary>
     public byte LaneKey;
 
-    /// <summary>Registration counter, which orders tweens in the frame.</summary>
-    public long Order;
-
     public double Span;
     public double Delay;
     public double DelayElapsed;

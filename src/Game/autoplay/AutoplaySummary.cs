@@ -12,6 +12,7 @@ namespace Maw.Game.Autoplay;
 /// <param name="PlayBytes">Managed bytes the world's steps allocated in those frames.</param>
 /// <param name="LevelLoads">Levels loaded during the run.</param>
 /// <param name="LoadBytes">Managed bytes the world's steps allocated in every other frame: results, fades and level loads.</param>
+/// <param name="DroppedFixedSteps">Fixed steps the clock dropped during the run because frames fell behind.</param>
 public sealed record AutoplaySummary(
     int Levels,
     int Wins,
@@ -27,7 +28,8 @@ public sealed record AutoplaySummary(
     long PlayFrames,
     long PlayBytes,
     int LevelLoads,
-    long LoadBytes)
+    long LoadBytes,
+    long DroppedFixedSteps = 0)
 {
     /// <summary>Growth of the managed memory from the first to the last level, bytes.</summary>
     public long MemoryGrowth => MemoryLastLevel - MemoryFirstLevel;

@@ -119,6 +119,9 @@ public sealed class Autoplayer : IInputSource
     /// <summary>The button is held.</summary>
     public bool IsHeld => _held;
 
+    /// <summary>While true a level waiting for its first tap is not started (the run is shopping).</summary>
+    public bool HoldStart { get; set; }
+
     /// <summary>A <see cref="Tap"/> is still being played.</summary>
     public bool IsTapping => _tapPhase >= 0;
 
@@ -218,6 +221,9 @@ public sealed class Autoplayer : IInputSource
 
         switch (states.CurrentState)
         {
+            case GameState.Init when HoldStart:
+                Release();
+                break;
             case GameState.Init:
                 StartRun(world, level);
                 break;

@@ -87,6 +87,27 @@ public static class GameLevels
     /// <summary>Capacity of the recent-level queue.</summary>
     public const int PreviousLevelCount = 3;
 
+    /// <summary>
+    /// The main level ids a named level (<see cref="GameOptions.Level"/>) may take for <paramref name="content"/>, in play
+    /// order: the content's own main list, the main levels of valid level content, or the built-in test roads without
+    /// content. Null for invalid level content, which plays no level at all (its stand-in shows the errors).
+    /// </summary>
+    public static IReadOnlyList<string>? MainLevelIds(GameContent content)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        if (content.MainLevels is { Count: > 0 } main)
+        {
+            return [.. main.Select(level => level.Name)];
+        }
+
+        return content.Levels switch
+        {
+            null => [.. CreateMain().Select(level => level.Name)],
+            { IsValid: false } => null,
+            { Content: var loaded } => [.. loaded.MainLevels.Select(level => LevelBuilder.TemplateName("main", level.Record))],
+        };
+    }
+
     /// <summary>New templates of the main list: three straight test roads, "main/L01" to "main/L03", of 3, 4 and 5 sections.</summary>
     public static List<Prefab> CreateMain() =>
     [

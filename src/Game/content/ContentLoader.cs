@@ -107,8 +107,10 @@ public static class ContentLoader
             ContentTable<UpgradeTableRecord>? upgrades = null;
             ContentTable<GunTableRecord>? guns = null;
             ContentTable<HandTargetTableRecord>? handTargets = null;
+            ContentTable<SoundTableRecord>? sounds = null;
             ContentTable<GunLevelTableRecord>? gunLevels = null;
             ContentTable<CostumeTableRecord>? costumes = null;
+            ContentTable<BonusTableRecord>? bonus = null;
             if (game is not null)
             {
                 curves = Table<CurveTableRecord>("tables.curves", game.Tables.Curves);
@@ -119,8 +121,10 @@ public static class ContentLoader
                 upgrades = Table<UpgradeTableRecord>("tables.upgrades", game.Tables.Upgrades);
                 guns = Table<GunTableRecord>("tables.guns", game.Tables.Guns);
                 handTargets = Table<HandTargetTableRecord>("tables.handTargets", game.Tables.HandTargets);
+                sounds = Table<SoundTableRecord>("tables.sounds", game.Tables.Sounds);
                 gunLevels = Table<GunLevelTableRecord>("tables.gunLevels", game.Tables.GunLevels);
                 costumes = Table<CostumeTableRecord>("tables.costumes", game.Tables.Costumes);
+                bonus = Table<BonusTableRecord>("tables.bonus", game.Tables.Bonus);
                 ReadLevels(game.Levels.Main, "levels.main", levels);
                 ReadLevels(game.Levels.Random, "levels.random", levels);
             }
@@ -130,8 +134,10 @@ public static class ContentLoader
                 Upgrades = upgrades,
                 Guns = guns,
                 HandTargets = handTargets,
+                Sounds = sounds,
                 GunLevels = gunLevels,
                 Costumes = costumes,
+                Bonus = bonus,
             };
             return new ContentLoadResult(content, _errors);
         }

@@ -112,7 +112,12 @@ public sealed class ContentSet
 
     public ContentTable<HandTargetTableRecord>? HandTargets { get; init; }
 
+    /// <summary>tables/sounds.json: the game's sounds as synthesis recipes.</summary>
+    public ContentTable<SoundTableRecord>? Sounds { get; init; }
+
     public ContentTable<GunLevelTableRecord>? GunLevels { get; init; }
+
+    public ContentTable<BonusTableRecord>? Bonus { get; init; }
 
     public LoadedLevel? Level(string name) => _levels.GetValueOrDefault(name);
 
@@ -164,6 +169,8 @@ public sealed class ContentSet
     internal IReadOnlyCollection<string> MaterialIds => _materials.Keys;
 
     internal IReadOnlyCollection<string> ModelIds => _models.Keys;
+
+    internal IReadOnlyCollection<string> SoundIds => [.. Sounds?.Value?.Sounds.Select(s => s.Id) ?? []];
 
     internal JsonLineMap LinesOf(string file) => _lines.GetValueOrDefault(file) ?? JsonLineMap.Empty;
 

@@ -39,7 +39,7 @@ public sealed class HorizontalSwerveInputController : Behaviour, IInputControlle
     public const float SwerveYawSpeed = 5f;
 
     /// <summary>A move shorter than this (world units) starts the yaw-back.</summary>
-    public const float MinimumMoveForYaw = 0.075f;
+    public const float MinimumMoveForYaw = SwerveStep.MinimumMoveForYaw;
 
     /// <summary>Yaw within this many degrees of 0 counts as straight ahead; the yaw-back then sets it to 0 and ends.</summary>
     public const float YawBackTolerance = 0.01f;
@@ -210,56 +210,11 @@ public sealed class HorizontalSwerveInputController : Behaviour, IInputControlle
         _yawBackRunning = !YawBackStep();
     }
 
-    public void StartTouch(TouchEventArgs args)
-    {
-        if (LoadingStateHandler.InLoadingScreen || DisabledOrOverInterface(args.Position))
-        {
-            return;
-        }
+    public void StartTouch(TouchEventArgs args) => Advance(TouchSignal.Down, args.Position, pressed: true, released: false);
 
-        if (_isInitialized && !_touchStarted && !_touchPerforming)
-        {
-            BeginTouch(args.Position);
-            _touchStarted = true;
-        }
+    public void PerformingTouch(TouchEventArgs args) => Advance(TouchSignal.Drag, args.Position, pressed: true, released: false);
 
-        if (_isInitialized)
-        {
-            PromoteStartedTouch();
-        }
-    }
-
-    public void PerformingTouch(TouchEventArgs args)
-    {
-        if (LoadingStateHandler.InLoadingScreen || DisabledOrOverInterface(args.Position))
-        {
-            return;
-        }
-
-        if (_isInitialized)
-        {
-            PromoteStartedTouch();
-        }
-
-        MoveDispatch(args.Position, World.Time.DeltaTime);
-    }
-
-    public void EndTouch(TouchEventArgs args)
-    {
-        if (LoadingStateHandler.InLoadingScreen)
-        {
-            return;
-        }
-
-        if (_isInitialized)
-        {
-            _touchStarted = false;
-            _touchPerforming = false;
-            _touchEnded = true;
-        }
-
-        EndTouchCore(yawBack: true);
-    }
+    public void EndTouch(TouchEventArgs args) => Advance(TouchSignal.Up, args.Position, pressed: false, released: true);
 
     protected override void Awake()
     {
@@ -314,51 +269,8 @@ public sealed class HorizontalSwerveInputController : Behaviour, IInputControlle
     /// <summary>Polls the primary pointer and advances the touch state; moves here for <see cref="UpdateType.Normal"/>.</summary>
     protected override void Update()
     {
-        if (LoadingStateHandler.InLoadingScreen)
-        {
-            return;
-        }
-
         var pointer = World.Input.Pointer;
-        var position = pointer.Position;
-        if (DisableInput)
-        {
-            _cachedCurrentTouchPos = position;
-            _cachedOldTouchPos = position;
-            EndTouchCore(yawBack: true);
-            return;
-        }
-
-        if (ConsumedByInterface(position))
-        {
-            return;
-        }
-
-        if (pointer.WasReleasedThisFrame && _isInitialized)
-        {
-            _touchStarted = false;
-            _touchPerforming = false;
-            _touchEnded = true;
-        }
-
-        if (pointer.IsPressed)
-        {
-            if (_isInitialized)
-            {
-                PromoteStartedTouch();
-            }
-
-            if (_isInitialized && !_touchStarted && !_touchPerforming)
-            {
-                BeginTouch(position);
-                _touchStarted = true;
-            }
-        }
-
-        if (updateType == UpdateType.Normal)
-        {
-            MoveDispatch(position, World.Time.FrameDeltaTime);
-        }
+        Advance(TouchSignal.Poll, pointer.Position, pointer.IsPressed, pointer.WasReleasedThisFrame);
     }
 
     /// <summary>Moves here for <see cref="UpdateType.Fixed"/>; runs the per-step yaw-back.</summary>
@@ -402,6 +314,75 @@ public sealed class HorizontalSwerveInputController : Behaviour, IInputControlle
         if (DisableInput)
         {
             EndTouchCore(yawBack: true);
+        }
+    }
+
+    /// <summary>
+    /// The one route of the pointer: every poll and every touch event advances the same touch flags here. While
+    /// loading nothing happens; disabled or over the interface the touch ends (an up event ends it regardless). A
+    /// poll's release ends the touch at its next move, its press promotes a started touch and starts a new one;
+    /// a down event starts a touch that performs at once; a drag event moves; an up event ends the touch at once.
+    /// </summary>
+    private void Advance(TouchSignal signal, Vector2 position, bool pressed, bool released)
+    {
+        if (LoadingStateHandler.InLoadingScreen || (signal != TouchSignal.Up && DisabledOrOverInterface(position)))
+        {
+            return;
+        }
+
+        if (released && _isInitialized)
+        {
+            _touchStarted = false;
+            _touchPerforming = false;
+            _touchEnded = true;
+        }
+
+        switch (signal)
+        {
+            case TouchSignal.Poll when pressed:
+            case TouchSignal.Drag:
+                if (_isInitialized)
+                {
+                    PromoteStartedTouch();
+                }
+
+                if (signal == TouchSignal.Poll && _isInitialized && !_touchStarted && !_touchPerforming)
+                {
+                    BeginTouch(position);
+                    _touchStarted = true;
+                }
+
+                break;
+            case TouchSignal.Down:
+                if (_isInitialized && !_touchStarted && !_touchPerforming)
+                {
+                    BeginTouch(position);
+                    _touchStarted = true;
+                }
+
+                if (_isInitialized)
+                {
+                    PromoteStartedTouch();
+                }
+
+                break;
+            default:
+                break;
+        }
+
+        switch (signal)
+        {
+            case TouchSignal.Poll when updateType == UpdateType.Normal:
+                MoveDispatch(position, World.Time.FrameDeltaTime);
+                break;
+            case TouchSignal.Drag:
+                MoveDispatch(position, World.Time.DeltaTime);
+                break;
+            case TouchSignal.Up:
+                EndTouchCore(yawBack: true);
+                break;
+            default:
+                break;
         }
     }
 
@@ -486,66 +467,48 @@ public sealed class HorizontalSwerveInputController : Behaviour, IInputControlle
         OnEndedTouch?.Invoke();
     }
 
-    /// <summary>One steering step: the drag since the last accepted position moves the tracked x, then the target.</summary>
+    /// <summary>One steering step (<see cref="SwerveStep.Next"/>): the drag since the last accepted position moves the tracked x, then the target.</summary>
     private void PerformTouch(Vector2 position, float deltaTime)
     {
         _cachedCurrentTouchPos = position;
-        var old = _cachedOldTouchPos;
-        float distance = Vector2.Distance(position, old);
-        if (distance < MinSwerveDelta)
+        float leftBound = LeftBound;
+        float rightBound = RightBound;
+        var limits = new SwerveLimits(leftBound, rightBound, MinSwerveDelta, MinDistanceToMove, SidewaysAxis());
+        var step = SwerveStep.Next(new SwervePose(_currentPos, _cachedOldTouchPos), position, limits);
+        if (step.Move == SwerveMove.Hold)
         {
             OnHoldingAndNotSwerving?.Invoke();
             RotateToZeroByYAxis();
             return;
         }
 
-        var before = _currentPos;
-        bool right = position.X > old.X;
-        bool left = position.X < old.X;
-        if (right)
+        if (step.Move == SwerveMove.Right)
         {
-            OnSwerveRight?.Invoke(distance);
+            OnSwerveRight?.Invoke(step.Distance);
         }
-        else if (left)
+        else if (step.Move == SwerveMove.Left)
         {
-            OnSwerveLeft?.Invoke(distance);
+            OnSwerveLeft?.Invoke(step.Distance);
         }
 
-        var sideways = SidewaysAxis();
-        float step = distance * MinDistanceToMove;
-        float rightBound = RightBound;
-        if (_currentPos.X <= rightBound && right)
+        if (step.Yaw != 0)
         {
-            YawTowards(rotateAngle, deltaTime);
-            _currentPos += sideways * step;
-            if (_currentPos.X > rightBound)
-            {
-                _currentPos.X = rightBound;
-                RotateToZeroByYAxis();
-            }
+            YawTowards(step.Yaw * rotateAngle, deltaTime);
         }
 
-        float leftBound = LeftBound;
-        if (left && _currentPos.X >= leftBound)
-        {
-            YawTowards(-rotateAngle, deltaTime);
-            _currentPos -= sideways * step;
-            if (_currentPos.X < leftBound)
-            {
-                _currentPos.X = leftBound;
-                RotateToZeroByYAxis();
-            }
-        }
-
-        if ((before - _currentPos).Length() < MinimumMoveForYaw)
+        if (step.HitBound)
         {
             RotateToZeroByYAxis();
         }
 
-        _currentPos.Y = 0f;
-        _currentPos.Z = 0f;
+        if (step.ShortMove)
+        {
+            RotateToZeroByYAxis();
+        }
+
+        _currentPos = step.Pose.Position;
         PlaceOnCurve(_currentPos.X, leftBound, rightBound);
-        _cachedOldTouchPos = position;
+        _cachedOldTouchPos = step.Pose.Pointer;
     }
 
     /// <summary>The parent's world right axis, normalised; zero when it is (nearly) zero.</summary>

@@ -50,6 +50,24 @@ public sealed class FrameLoopTests
     }
 
     [Fact]
+    public void The_clock_counts_the_whole_steps_it_drops_and_nothing_when_it_keeps_up()
+    {
+        var host = TestHost.Create();
+        var time = host.World.Time;
+
+        host.Step(0.3f);
+        Assert.Equal(10, time.DroppedFixedSteps);
+
+        host.Step(0.1f);
+        host.RunFor(1f, 0.02f);
+        Assert.Equal(10, time.DroppedFixedSteps);
+
+        time.TimeScale = 2f;
+        host.Step(0.1f);
+        Assert.Equal(15, time.DroppedFixedSteps);
+    }
+
+    [Fact]
     public void Clocks_clamp_scaled_time_and_keep_real_time()
     {
         var host = TestHost.Create();

@@ -4,9 +4,12 @@ using Maw.Engine.Platform;
 using Maw.Game.Analytics;
 using Maw.Game.Analytics.Studio;
 using Maw.Game.Composition;
+using Maw.Game.Content;
 using Maw.Game.Core.GameStates;
 using Maw.Game.Flow;
 using Maw.Game.Flow.Audio;
+using Maw.Game.Flow.Interface;
+using Maw.Game.Tests.Content;
 
 namespace Maw.Game.Tests.Composition;
 
@@ -107,6 +110,19 @@ public sealed class ContentTests : CompositionTest
     }
 
     [Theory]
+    [InlineData(null, "LEVEL 6")]
+    [InlineData("main/L03", "LEVEL 3")]
+    [InlineData("main/L01", "LEVEL 1")]
+    public void The_level_label_names_the_level_a_named_level_plays_and_the_saved_progress_otherwise(string? name, string label)
+    {
+        Files.WriteAllText(CoreFile, """{"LevelIndex":1,"LevelNumber":5,"Score":0}""");
+
+        BootIntoGame(new GameOptions { Level = name });
+
+        Assert.Equal(label, Host.World.FindFirst<UIManager>()!.levelNumberText!.Value);
+    }
+
+    [Theory]
     [InlineData(true, false, true)]
     [InlineData(true, true, false)]
     [InlineData(false, false, false)]
@@ -117,7 +133,7 @@ public sealed class ContentTests : CompositionTest
             Preferences.SetInt(PlayerPrefsData.MusicKey, 1);
         }
 
-        BootIntoGame(new GameOptions { Music = music });
+        BootIntoGame(new GameOptions { Music = music }, ShippedContent with { Levels = ContentLoader.LoadAndValidate(ContentFiles.RepositoryFolder) });
 
         var soundTrack = Host.World.FindFirst<AudioManager>()!.soundTrackAudioSource!;
         Assert.Equal(plays, soundTrack.IsPlaying);

@@ -19,6 +19,8 @@ public sealed class ContentValidatorTests
     private const string Upgrades = "tables/upgrades.json";
     private const string Guns = "tables/guns.json";
     private const string Targets = "tables/hand-targets.json";
+    private const string Bonus = "tables/bonus.json";
+    private const string Sounds = "tables/sounds.json";
     private const string Costumes = "tables/costumes.json";
 
     private static readonly Case[] Cases =
@@ -194,6 +196,30 @@ public sealed class ContentValidatorTests
             f => f.Replace(Upgrades, "\"upgradeName\": \"HoleXP\"", "\"upgradeName\": \"Income\""),
             Upgrades, "upgrades[4].upgradeName", ["\"Income\" is already the name of upgrades[2]", "expected a unique name"]
         ),
+        new("first price of 0",
+            f => f.Replace(Upgrades, "\"beginCost\": 250", "\"beginCost\": 0"),
+            Upgrades, "upgrades[0].beginCost", ["0 is out of range"]
+        ),
+        new("partial purchases list with a zero",
+            f => f.Replace(Upgrades, "[2, 3, 3, 4, 4, 5]", "[2, 0, 3, 4, 4, 5]"),
+            Upgrades, "shop[3].requiredToggleCountToUnlockList[1]", ["0 purchases", "expected 1 or more"]
+        ),
+        new("shop card of an unknown upgrade",
+            f => f.Replace(Upgrades, "{ \"upgrade\": \"Range\"", "{ \"upgrade\": \"Reach\""),
+            Upgrades, "shop[1].upgrade", ["unknown upgrade \"Reach\"", "expected one of"]
+        ),
+        new("bonus without wall tables",
+            f => f.Set(Bonus, "{ \"wallTables\": [] }"),
+            Bonus, "wallTables", ["is empty", "expected at least one wall table"]
+        ),
+        new("bonus wall table without walls",
+            f => f.Set(Bonus, "{ \"wallTables\": [ { \"walls\": [ { \"hardness\": 3 } ] }, { \"walls\": [] } ] }"),
+            Bonus, "wallTables[1].walls", ["is empty", "expected at least one wall"]
+        ),
+        new("bonus wall of hardness 0",
+            f => f.Replace(Bonus, "{ \"hardness\": 3, \"reward\": 10 }", "{ \"hardness\": 0, \"reward\": 10 }"),
+            Bonus, "wallTables[0].walls[0].hardness", ["0 is out of range"]
+        ),
         new("price table level listed twice",
             f => f.Replace(Upgrades, "[[0, 60], [5, 120]", "[[0, 60], [0, 120]"),
             Upgrades, "upgrades[1].levelToCostValueDict[1][0]", ["level 0 is listed twice", "expected each level once"]
@@ -262,6 +288,26 @@ public sealed class ContentValidatorTests
         new("bullet type with an unknown material",
             f => f.Replace(Targets, "\"material\": \"canopy.3\"", "\"material\": \"canopy.33\""),
             Targets, "targets[2].material", ["unknown material \"canopy.33\""]
+        ),
+        new("sound id used twice",
+            f => f.Replace(Sounds, "  \"sounds\": [\n", "  \"sounds\": [\n    { \"id\": \"jump\", \"channel\": \"InGameSfx\", \"layers\": [{ \"waveform\": \"Sine\", \"from\": 440, \"duration\": 0.1, \"volume\": 0.2 }] },\n"),
+            Sounds, "sounds[16].id", ["\"jump\" is used twice", "expected each sound id once"]
+        ),
+        new("a sound the game plays left out",
+            f => f.Replace(Sounds, "{ \"id\": \"fall\",", "{ \"id\": \"falls\","),
+            Sounds, "sounds", ["has no sound \"fall\"", "expected every sound the game plays"]
+        ),
+        new("envelope of three numbers",
+            f => f.Replace(Sounds, "\"envelope\": [0.002, 0.04, 0.3, 0.01]", "\"envelope\": [0.002, 0.04, 0.3]"),
+            Sounds, "sounds[0].layers[0].envelope", ["[0.002, 0.04, 0.3] is not an envelope", "expected [attack, decay, sustain, release]"]
+        ),
+        new("unknown waveform",
+            f => f.Replace(Sounds, "\"waveform\": \"Square\", \"from\": 900", "\"waveform\": \"Squares\", \"from\": 900"),
+            Sounds, "sounds[0].layers[0].waveform", ["unknown value \"Squares\"", "expected one of"]
+        ),
+        new("note of no steps",
+            f => f.Replace(Sounds, "\"dutyCycle\": 0.25, \"notes\": [[72], [76], [79]]", "\"dutyCycle\": 0.25, \"notes\": [[72], [76, 0], [79]]"),
+            Sounds, "sounds[8].sequences[0].notes[1]", ["[76, 0] is not a note", "at least 1 step"]
         ),
         new("gun levels out of order",
             f => f.Replace("tables/gun-levels.json", "{ \"targetExp\": 25,", "{ \"targetExp\": 12,"),

@@ -1,4 +1,6 @@
 using Maw.Engine.Testing;
+using Maw.Game.Content;
+using Maw.Game.Tests.Content;
 using Maw.Game.Flow.Audio;
 
 namespace Maw.Game.Tests.Flow;
@@ -6,7 +8,7 @@ namespace Maw.Game.Tests.Flow;
 public sealed class AudioSoundLibraryTests
 {
     private const int Rate = 22050;
-    private static readonly SoundLibrary Library = new();
+    private static readonly SoundLibrary Library = SoundLibrary.From(ContentLoader.LoadAndValidate(ContentFiles.RepositoryFolder).Content);
 
     public static TheoryData<string> Ids => [.. Library.Ids];
 

@@ -30,6 +30,10 @@ public sealed record TableFilesRecord
     /// <summary>The bullet types: levels and materials.</summary>
     public string? HandTargets { get; init; }
 
+    public string? Sounds { get; init; }
     /// <summary>The gun-experience curve: thresholds and colours of the gun levels.</summary>
     public string? GunLevels { get; init; }
+
+    /// <summary>The bonus stage: wall tables and the shape of a wall.</summary>
+    public string? Bonus { get; init; }
 }

@@ -18,6 +18,15 @@ public static class TemplateNames
     public const string SimulationExit = "sim.exit";
     public const string SimulationGate = "sim.gate";
     public const string SimulationBoxWall = "sim.boxes";
+    public const string UpgradeDoor = "door.upgrade";
+    public const string DoorPair = "door.pair";
+    public const string StarDoor = "door.star";
+    public const string BlockObstacle = "obstacle.block";
+    public const string BumpObstacle = "obstacle.bump";
+    public const string MaceObstacle = "obstacle.mace";
+    public const string WallObstacle = "obstacle.wall";
+    public const string BulletCrate = "crate.bullets";
+    public const string Pickup = "pickup";
 
     public const string Mover = "Mover";
     public const string Rotator = "Rotator";

@@ -1,6 +1,5 @@
 using Maw.Game.Content.Json;
 using Maw.Game.Content.Templates;
-using Maw.Game.Flow.Audio;
 
 namespace Maw.Game.Content.Validation;
 
@@ -10,8 +9,6 @@ namespace Maw.Game.Content.Validation;
 /// </summary>
 internal sealed class ReferenceIndex
 {
-    private static readonly IReadOnlyList<string> SoundIds = new SoundLibrary().Ids;
-
     private readonly ContentSet _content;
 
     public ReferenceIndex(ContentSet content)
@@ -28,7 +25,7 @@ internal sealed class ReferenceIndex
         }
 
         var (table, tablePath, ids) = Lookup(kind);
-        if (table is null && kind != ReferenceKind.Sound)
+        if (table is null)
         {
             return $"unknown {ReferenceNames.Noun(kind)} \"{id}\"; expected {ReferenceNames.Describe(kind)}, but game.json lists no {tablePath}";
         }
@@ -43,8 +40,7 @@ internal sealed class ReferenceIndex
             return null;
         }
 
-        string where = table is null ? "the sound library" : table.Value.File;
-        return $"unknown {ReferenceNames.Noun(kind)} \"{id}\"; expected one of {JsonValues.OneOf(ids.Order(StringComparer.Ordinal))} (from {where})";
+        return $"unknown {ReferenceNames.Noun(kind)} \"{id}\"; expected one of {JsonValues.OneOf(ids.Order(StringComparer.Ordinal))} (from {table!.Value.File})";
     }
 
     private ((string File, bool Loaded)? Table, string TablePath, IReadOnlyCollection<string> Ids) Lookup(ReferenceKind kind) => kind switch
@@ -55,7 +51,8 @@ internal sealed class ReferenceIndex
         ReferenceKind.Material => (Of(_content.Materials), "tables.materials", _content.MaterialIds),
         ReferenceKind.Colour => (Of(_content.Materials), "tables.materials", _content.PaletteNames),
         ReferenceKind.Model => (Of(_content.Models), "tables.models", _content.ModelIds),
-        _ => (null, "", [.. SoundIds]),
+        ReferenceKind.Sound => (Of(_content.Sounds), "tables.sounds", _content.SoundIds),
+        _ => (null, kind.ToString(), []),
     };
 
     private static (string File, bool Loaded)? Of<T>(ContentTable<T>? table)

@@ -25,6 +25,11 @@ internal static class TableRules
         {
             Models(models, references, new ErrorSink(modelTable.File, content.LinesOf(modelTable.File), errors));
         }
+
+        if (content.Sounds is { Value: { } sounds } soundTable)
+        {
+            SoundRules.Check(sounds, new ErrorSink(soundTable.File, content.LinesOf(soundTable.File), errors));
+        }
     }
 
     private static void Curves(CurveTableRecord table, ReferenceIndex references, ErrorSink errors)

@@ -48,8 +48,6 @@ public sealed class BulletExpBox : BaseInteractable
 
     public HoleEatObject? holeEatObject;
 
-    public BulletDetector? bulletDetector;
-
     public WorldText? multiplierText;
 
     public string multiplierString = "";
@@ -61,7 +59,6 @@ public sealed class BulletExpBox : BaseInteractable
     private Vector3 _impactPosition = new(0f, 0f, 0.1f);
     private IDisposable? _exitSubscription;
     private Action? _eatAction;
-    private Action<Bullet>? _bulletEnter;
     private bool _hit;
     private bool _knockedAway;
 
@@ -75,7 +72,7 @@ public sealed class BulletExpBox : BaseInteractable
     public bool IsKnockedAway => _knockedAway;
 
     /// <summary>A bullet reached the box: its worth is multiplied by the bullet's multiplier, then it is knocked loose.</summary>
-    public void BulletTriggerEnter(Bullet bullet)
+    protected override void BulletTriggerEnter(Bullet bullet)
     {
         ArgumentNullException.ThrowIfNull(bullet);
         if (_hit || _knockedAway)
@@ -168,8 +165,6 @@ public sealed class BulletExpBox : BaseInteractable
     protected override void Awake()
     {
         base.Awake();
-        _bulletEnter = BulletTriggerEnter;
-        bulletDetector?.TriggerEnter.AddListener(_bulletEnter);
         if (multiplierText is not null)
         {
             multiplierText.Text = multiplierString;
@@ -177,16 +172,6 @@ public sealed class BulletExpBox : BaseInteractable
 
         holeEatObject?.SetTarget(rb is not null ? rb.Transform : Transform, -1);
         _exitSubscription = ReactiveMessageHelper.OnEvent<RunnerSimulationPlayerExitREvent>().Subscribe(this, static (_, box) => box.DestroySelf());
-    }
-
-    /// <summary>Stops listening to the player, the game state and bullets.</summary>
-    public override void RemoveAllListener()
-    {
-        base.RemoveAllListener();
-        if (_bulletEnter is not null && bulletDetector is not null)
-        {
-            bulletDetector.TriggerEnter.RemoveListener(_bulletEnter);
-        }
     }
 
     protected override void OnDestroy()

@@ -45,8 +45,6 @@ public sealed class BulletExpMultiplier : BaseInteractable
     /// <summary>Should let bullets through: <see cref="SimulationBulletDetector.canBounceBullets"/> true.</summary>
     public SimulationBulletDetector? simulationBulletDetector;
 
-    private Action<Bullet>? _enter;
-    private Action<Bullet>? _exit;
     private Action<Bullet>? _removeFromBanned;
     private Tweener<float> _pulseTween;
     private System.Numerics.Vector3 _pulseScale;
@@ -57,7 +55,7 @@ public sealed class BulletExpMultiplier : BaseInteractable
     /// <summary>Bullets that entered the gate (copies it made excluded).</summary>
     public int BulletsPassed => _bulletsPassed;
 
-    public void BulletTriggerEnter(Bullet bullet)
+    protected override void BulletTriggerEnter(Bullet bullet)
     {
         ArgumentNullException.ThrowIfNull(bullet);
         _bulletsPassed++;
@@ -84,11 +82,6 @@ public sealed class BulletExpMultiplier : BaseInteractable
             simulationBulletDetector?.AddBannedBullet(copy.InstanceID);
             copy.Returned += _removeFromBanned ??= RemoveFromBannedList;
         }
-    }
-
-    /// <summary>Does nothing: a bullet leaving the gate keeps what it gained.</summary>
-    public void BulletTriggerExit(Bullet bullet)
-    {
     }
 
     /// <summary>A copy went back to its pool: the gate may treat it again when it is fired anew.</summary>
@@ -128,16 +121,6 @@ public sealed class BulletExpMultiplier : BaseInteractable
         _closeMove = Transform.DoLocalMoveY(-2f, 0.8f);
     }
 
-    public override void RemoveAllListener()
-    {
-        base.RemoveAllListener();
-        if (simulationBulletDetector is not null && _enter is not null && _exit is not null)
-        {
-            simulationBulletDetector.TriggerEnter.RemoveListener(_enter);
-            simulationBulletDetector.TriggerExit.RemoveListener(_exit);
-        }
-    }
-
     protected override void Awake()
     {
         base.Awake();
@@ -150,10 +133,7 @@ public sealed class BulletExpMultiplier : BaseInteractable
         ReactiveMessageHelper.OnEvent<RunnerSimulationPlayerEnterREvent>().Subscribe(this, static (_, gate) => gate.FireOnPlayerEnter()).ClearOnLevelChanged();
         if (simulationBulletDetector is not null)
         {
-            _enter = BulletTriggerEnter;
-            _exit = BulletTriggerExit;
-            simulationBulletDetector.TriggerEnter.AddListener(_enter);
-            simulationBulletDetector.TriggerExit.AddListener(_exit);
+            Connect(simulationBulletDetector.TriggerEnter, simulationBulletDetector.TriggerExit, BulletTriggerEnter, BulletTriggerExit);
         }
     }
 

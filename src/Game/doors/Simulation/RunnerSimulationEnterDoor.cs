@@ -24,17 +24,9 @@ public sealed class RunnerSimulationEnterDoor : BaseInteractable
 
     public SfxData? handHitSfx;
 
-    public HandDetector? handDetector;
-
     private bool _passed;
 
     public bool Passed => _passed;
-
-    protected override void Awake()
-    {
-        base.Awake();
-        Connect(handDetector, HandTriggerEnter, static _ => { });
-    }
 
     protected override void PlayerTriggerEnter(PlayerManager player)
     {
@@ -49,8 +41,9 @@ public sealed class RunnerSimulationEnterDoor : BaseInteractable
         enterObject?.SetActive(false);
     }
 
-    private void HandTriggerEnter(Hand hand)
+    protected override void HandTriggerEnter(Hand hand)
     {
+        ArgumentNullException.ThrowIfNull(hand);
         handHitSfx?.PlaySfx();
         if (hand.IsActive)
         {

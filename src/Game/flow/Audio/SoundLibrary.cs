@@ -1,14 +1,20 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Reflection;
+using System.Text.Json;
 using Maw.Engine.Audio;
+using Maw.Game.Content;
+using Maw.Game.Content.Json;
+using Maw.Game.Content.Model;
 using Maw.Game.Flow.Haptics;
 
 namespace Maw.Game.Flow.Audio;
 
 /// <summary>
-/// The game's sounds, every one synthesised from a recipe (no audio files): short arcade effects for
-/// play, interface sounds for the shop and the win, and a gentle looping arpeggio as the soundtrack.
-/// Each sound has the channel it is played on and the vibration given with it. Clips render their
-/// samples on first play; building the library only describes them.
+/// The game's sounds, every one synthesised from a recipe of content/tables/sounds.json (no audio files):
+/// short arcade effects for play, interface sounds for the shop and the win, and a gentle looping arpeggio
+/// as the soundtrack. Each sound has the channel it is played on and the vibration given with it. Clips
+/// render their samples on first play; building the library only describes them. <see cref="From"/> reads the
+/// content folder's table (edited without compiling); <c>new SoundLibrary()</c> has the table built into the game.
 /// </summary>
 public sealed class SoundLibrary
 {
@@ -33,6 +39,7 @@ public sealed class SoundLibrary
     public const string SimulationHandHit = "sim.handHit";
     public const string LevelEndHandHit = "levelend.handHit";
     public const string ColumnHit = "column.hit";
+    public const string ColumnBreak = "column.break";
     public const string LevelEndWin = "levelend.win";
     public const string UpgradeBuy = "upgrade.buy";
     public const string UpgradePartial = "upgrade.partial";
@@ -46,199 +53,45 @@ public sealed class SoundLibrary
 
     private const int MusicStepsPerChord = 8;
 
+    private static readonly string[] Played =
+    [
+        .. typeof(SoundLibrary).GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(f => f.IsLiteral && f.FieldType == typeof(string))
+            .Select(f => (string)f.GetRawConstantValue()!),
+    ];
+
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
     private readonly List<string> _ids = [];
 
+    private static readonly Lazy<SoundTableRecord> BuiltIn = new(ReadBuiltIn);
+
+    /// <summary>The shipped sounds as built into the game (content/tables/sounds.json at build time).</summary>
     public SoundLibrary()
+        : this(BuiltIn.Value)
     {
-        Add(PlayerShoot, SfxClipData.SfxType.InGameSfx, HapticPresetType.None, new SynthRecipe
+    }
+
+    /// <summary>The sounds of <paramref name="table"/> (none without one); a repeated id keeps its first entry.</summary>
+    public SoundLibrary(SoundTableRecord? table)
+    {
+        foreach (var sound in table?.Sounds ?? [])
         {
-            Layers = [Layer(Waveform.Square, 900f, 500f, 0.05f, 0.18f, new Envelope(0.002f, 0.04f, 0.3f, 0.01f)) with { DutyCycle = 0.3f }],
-        });
-        Add(TargetCatch, SfxClipData.SfxType.InGameSfxWithPitch, HapticPresetType.LightImpact, new SynthRecipe
-        {
-            Layers =
-            [
-                Layer(Waveform.Sine, 600f, 900f, 0.08f, 0.35f, new Envelope(0.004f, 0.07f, 0.1f, 0.01f)),
-                Layer(Waveform.Triangle, 1200f, 1800f, 0.06f, 0.08f, Envelope.Pluck(0.055f)),
-            ],
-        });
-        Add(TreeHit, SfxClipData.SfxType.InGameSfx, HapticPresetType.None, new SynthRecipe
-        {
-            Layers = [Layer(Waveform.Noise, 3200f, 2200f, 0.06f, 0.16f, new Envelope(0.004f, 0.05f, 0f, 0f))],
-            Seed = 11,
-        });
-        Add(HoleEatBox, SfxClipData.SfxType.InGameSfxWithPitch, HapticPresetType.LightImpact, new SynthRecipe
-        {
-            Layers =
-            [
-                Layer(Waveform.Sine, 320f, 160f, 0.12f, 0.4f, new Envelope(0.005f, 0.09f, 0.25f, 0.02f)),
-                Layer(Waveform.Triangle, 640f, 320f, 0.1f, 0.08f, Envelope.Pluck(0.09f)),
-            ],
-        });
-        Add(HoleEat, SfxClipData.SfxType.InGameSfxWithPitch, HapticPresetType.LightImpact, new SynthRecipe
-        {
-            Layers =
-            [
-                Layer(Waveform.Sine, 520f, 170f, 0.14f, 0.42f, new Envelope(0.003f, 0.1f, 0.2f, 0.03f)),
-                Layer(Waveform.Triangle, 1040f, 700f, 0.05f, 0.1f, Envelope.Pluck(0.045f)),
-            ],
-        });
-        Add(DoorHit, SfxClipData.SfxType.InGameSfx, HapticPresetType.None, new SynthRecipe
-        {
-            Layers = [Layer(Waveform.Sine, 1400f, 1400f, 0.025f, 0.12f, Envelope.Pluck(0.023f))],
-        });
-        Add(DoorObstacleHit, SfxClipData.SfxType.InGameSfx, HapticPresetType.None, new SynthRecipe
-        {
-            Layers =
-            [
-                Layer(Waveform.Triangle, 420f, 300f, 0.05f, 0.3f, Envelope.Pluck(0.045f)),
-                Layer(Waveform.Noise, 1500f, 1500f, 0.02f, 0.1f, Envelope.Pluck(0.018f)),
-            ],
-            Seed = 12,
-        });
-        Add(DoorPunch, SfxClipData.SfxType.InGameSfx, HapticPresetType.LightImpact, Thud(140f, 0.09f, 13));
-        Add(DoorPass, SfxClipData.SfxType.InGameSfx, HapticPresetType.MediumImpact, new SynthRecipe
-        {
-            Sequences =
-            [
-                Notes(Waveform.Square, 0.08f, 0.14f, Envelope.Pluck(0.075f), 72, 76, 79) with { DutyCycle = 0.25f },
-                Notes(Waveform.Sine, 0.08f, 0.2f, Envelope.Pluck(0.078f), 72, 76, 79),
-            ],
-        });
-        Add(GunLevelUp, SfxClipData.SfxType.InGameSfx, HapticPresetType.Success, new SynthRecipe
-        {
-            Sequences =
-            [
-                Notes(Waveform.Square, 0.06f, 0.12f, Envelope.Pluck(0.1f), 72, 76, 79, 84) with { DutyCycle = 0.25f },
-                Notes(Waveform.Sine, 0.06f, 0.2f, Envelope.Pluck(0.12f), 84, 88, 91, 96),
-            ],
-        });
-        Add(StarFill, SfxClipData.SfxType.InGameSfx, HapticPresetType.None, new SynthRecipe
-        {
-            Layers = [Layer(Waveform.Sine, 2000f, 2000f, 0.03f, 0.12f, Envelope.Pluck(0.028f))],
-        });
-        Add(StarActivate, SfxClipData.SfxType.InGameSfx, HapticPresetType.Success, new SynthRecipe
-        {
-            Layers =
-            [
-                Layer(Waveform.Sine, Midi(88), Midi(88), 0.5f, 0.25f, Envelope.Pluck(0.48f)),
-                Layer(Waveform.Sine, Midi(95), Midi(95), 0.35f, 0.1f, Envelope.Pluck(0.33f)),
-                Layer(Waveform.Sine, Midi(100), Midi(100), 0.25f, 0.05f, Envelope.Pluck(0.23f)),
-            ],
-        });
-        Add(ObstaclePlayerHit, SfxClipData.SfxType.InGameSfx, HapticPresetType.HeavyImpact, new SynthRecipe
-        {
-            Layers =
-            [
-                Layer(Waveform.Noise, 0f, 0f, 0.15f, 0.3f, new Envelope(0.002f, 0.14f, 0f, 0f)),
-                Layer(Waveform.Sine, 110f, 55f, 0.15f, 0.45f, new Envelope(0.002f, 0.13f, 0.1f, 0.02f)),
-            ],
-            Seed = 14,
-        });
-        Add(ObstacleBulletHit, SfxClipData.SfxType.InGameSfx, HapticPresetType.None, new SynthRecipe
-        {
-            Layers =
-            [
-                Layer(Waveform.Square, 1800f, 1600f, 0.04f, 0.08f, Envelope.Pluck(0.035f)) with { DutyCycle = 0.3f },
-                Layer(Waveform.Sine, 2700f, 2650f, 0.04f, 0.08f, Envelope.Pluck(0.038f)),
-            ],
-        });
-        Add(Bump, SfxClipData.SfxType.InGameSfx, HapticPresetType.MediumImpact, new SynthRecipe
-        {
-            Layers =
-            [
-                Layer(Waveform.Sine, 200f, 500f, 0.18f, 0.35f, new Envelope(0.005f, 0.15f, 0.3f, 0.03f)),
-                Layer(Waveform.Triangle, 400f, 1000f, 0.15f, 0.06f, Envelope.Pluck(0.14f)),
-            ],
-        });
-        Add(Jump, SfxClipData.SfxType.InGameSfx, HapticPresetType.None, Whoosh(800f, 3000f, 300f, 600f, 0.25f, 15));
-        Add(Fall, SfxClipData.SfxType.InGameSfx, HapticPresetType.None, Whoosh(3000f, 600f, 600f, 250f, 0.3f, 16));
-        Add(GatePulse, SfxClipData.SfxType.InGameSfx, HapticPresetType.None, new SynthRecipe
-        {
-            Layers =
-            [
-                Layer(Waveform.Sine, 1500f, 2200f, 0.06f, 0.12f, new Envelope(0.01f, 0.04f, 0.3f, 0.01f)),
-                Layer(Waveform.Sine, 2250f, 3300f, 0.06f, 0.06f, new Envelope(0.015f, 0.04f, 0.2f, 0.005f)),
-            ],
-        });
-        Add(BoxHit, SfxClipData.SfxType.InGameSfx, HapticPresetType.LightImpact, new SynthRecipe
-        {
-            Layers =
-            [
-                Layer(Waveform.Sine, 220f, 110f, 0.09f, 0.4f, Envelope.Pluck(0.085f)),
-                Layer(Waveform.Noise, 600f, 600f, 0.03f, 0.1f, Envelope.Pluck(0.028f)),
-            ],
-            Seed = 17,
-        });
-        Add(SimulationHandHit, SfxClipData.SfxType.InGameSfx, HapticPresetType.LightImpact, Thud(160f, 0.08f, 18));
-        Add(LevelEndHandHit, SfxClipData.SfxType.InGameSfx, HapticPresetType.LightImpact, Thud(130f, 0.1f, 19));
-        Add(ColumnHit, SfxClipData.SfxType.InGameSfxWithPitch, HapticPresetType.None, new SynthRecipe
-        {
-            Layers =
-            [
-                Layer(Waveform.Triangle, 900f, 700f, 0.04f, 0.25f, Envelope.Pluck(0.035f)),
-                Layer(Waveform.Noise, 2500f, 2500f, 0.015f, 0.1f, Envelope.Pluck(0.014f)),
-            ],
-            Seed = 20,
-        });
-        Add(LevelEndWin, SfxClipData.SfxType.UI, HapticPresetType.Success, new SynthRecipe
-        {
-            Sequences =
-            [
-                new SynthSequence
-                {
-                    Waveform = Waveform.Square,
-                    DutyCycle = 0.25f,
-                    StepDuration = 0.1f,
-                    Notes = [SynthNote.Midi(72), SynthNote.Midi(76), SynthNote.Midi(79), SynthNote.Midi(84, 5)],
-                    Envelope = new Envelope(0.005f, 0.06f, 0.6f, 0.05f),
-                    Volume = 0.14f,
-                },
-                new SynthSequence
-                {
-                    Waveform = Waveform.Triangle,
-                    StepDuration = 0.1f,
-                    Notes = [SynthNote.Midi(48, 3), SynthNote.Midi(55, 5)],
-                    Envelope = new Envelope(0.005f, 0.1f, 0.7f, 0.08f),
-                    Volume = 0.22f,
-                },
-            ],
-        });
-        Add(UpgradeBuy, SfxClipData.SfxType.UI, HapticPresetType.Success, new SynthRecipe
-        {
-            Sequences =
-            [
-                new SynthSequence
-                {
-                    Waveform = Waveform.Square,
-                    DutyCycle = 0.25f,
-                    StepDuration = 0.07f,
-                    Notes = [SynthNote.Midi(83), SynthNote.Midi(88, 5)],
-                    Envelope = new Envelope(0.002f, 0.25f, 0.1f, 0.05f),
-                    Volume = 0.14f,
-                },
-            ],
-            Layers = [Layer(Waveform.Noise, 6000f, 6000f, 0.15f, 0.04f, Envelope.Pluck(0.14f)) with { StartTime = 0.07f }],
-            Seed = 21,
-        });
-        Add(UpgradePartial, SfxClipData.SfxType.UI, HapticPresetType.LightImpact, new SynthRecipe
-        {
-            Sequences = [Notes(Waveform.Square, 0.05f, 0.12f, Envelope.Pluck(0.048f), 83, 88) with { DutyCycle = 0.25f }],
-        });
-        Add(CollectPositive, SfxClipData.SfxType.InGameSfx, HapticPresetType.LightImpact, new SynthRecipe
-        {
-            Layers =
-            [
-                Layer(Waveform.Sine, 880f, 1760f, 0.08f, 0.25f, new Envelope(0.003f, 0.06f, 0.2f, 0.015f)),
-                Layer(Waveform.Square, 1760f, 1760f, 0.04f, 0.04f, Envelope.Pluck(0.038f)) with { StartTime = 0.04f },
-            ],
-        });
-        Add(CollectNegative, SfxClipData.SfxType.InGameSfx, HapticPresetType.Warning, new SynthRecipe
-        {
-            Layers = [Layer(Waveform.Saw, 140f, 110f, 0.18f, 0.16f, new Envelope(0.005f, 0.05f, 0.6f, 0.04f))],
-        });
-        Add(MusicMain, SfxClipData.SfxType.Soundtrack, HapticPresetType.None, Music());
+            if (!_entries.ContainsKey(sound.Id))
+            {
+                _entries.Add(sound.Id, new Entry(AudioClip.FromRecipe(sound.Id, Recipe(sound)), sound.Channel, sound.Haptic));
+                _ids.Add(sound.Id);
+            }
+        }
+    }
+
+    /// <summary>The ids the game's code plays (the constants of this class): the sounds table must have each.</summary>
+    public static IReadOnlyList<string> PlayedIds => Played;
+
+    /// <summary>The library of the content's sounds table.</summary>
+    public static SoundLibrary From(ContentSet content)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        return new SoundLibrary(content.Sounds?.Value);
     }
 
     /// <summary>Every sound's id, in catalogue order.</summary>
@@ -291,102 +144,45 @@ public sealed class SoundLibrary
         return _entries.TryGetValue(id, out var entry) ? entry : throw new KeyNotFoundException($"There is no sound \"{id}\".");
     }
 
-    private void Add(string id, SfxClipData.SfxType channel, HapticPresetType haptic, SynthRecipe recipe)
+    private static SoundTableRecord ReadBuiltIn()
     {
-        _entries.Add(id, new Entry(AudioClip.FromRecipe(id, recipe), channel, haptic));
-        _ids.Add(id);
+        using var stream = typeof(SoundLibrary).Assembly.GetManifestResourceStream("Maw.Game.sounds.json")
+            ?? throw new InvalidOperationException("The built-in sounds are missing from the game assembly.");
+        return JsonSerializer.Deserialize<SoundTableRecord>(stream, ContentJson.Options)
+            ?? throw new InvalidOperationException("The built-in sounds read as null.");
     }
 
-    private static float Midi(int note) => SynthNote.MidiToFrequency(note);
-
-    private static SynthLayer Layer(Waveform waveform, float from, float to, float duration, float volume, Envelope envelope) =>
-        SynthLayer.Sweep(waveform, from, to, duration, volume) with { Envelope = envelope };
-
-    private static SynthSequence Notes(Waveform waveform, float step, float volume, Envelope envelope, params int[] midi)
+    private static SynthRecipe Recipe(SoundRecord sound) => new()
     {
-        var notes = new SynthNote[midi.Length];
-        for (int i = 0; i < midi.Length; i++)
+        Layers = [.. sound.Layers.Select(l => new SynthLayer
         {
-            notes[i] = SynthNote.Midi(midi[i]);
-        }
-
-        return new SynthSequence { Waveform = waveform, StepDuration = step, Notes = notes, Envelope = envelope, Volume = volume };
-    }
-
-    /// <summary>A low falling thump with a short burst of noise on top.</summary>
-    private static SynthRecipe Thud(float frequency, float duration, int seed) => new()
-    {
-        Layers =
-        [
-            Layer(Waveform.Sine, frequency, frequency / 2f, duration, 0.5f, new Envelope(0.002f, duration - 0.01f, 0f, 0f)),
-            Layer(Waveform.Noise, 400f, 300f, 0.03f, 0.15f, Envelope.Pluck(0.028f)),
-        ],
-        Seed = seed,
+            Waveform = l.Waveform,
+            StartFrequency = l.From,
+            EndFrequency = l.To,
+            StartTime = l.Start,
+            Duration = l.Duration,
+            Volume = l.Volume,
+            Envelope = Envelope(l.Envelope),
+            DutyCycle = l.DutyCycle,
+        })],
+        Sequences = [.. sound.Sequences.Select(q => new SynthSequence
+        {
+            Waveform = q.Waveform,
+            StepDuration = q.Step,
+            StartTime = q.Start,
+            Repeats = q.Repeats,
+            Volume = q.Volume,
+            Envelope = Envelope(q.Envelope),
+            DutyCycle = q.DutyCycle,
+            Notes = [.. q.Notes.Select(n => SynthNote.Midi(n[0], n.Count > 1 ? n[1] : 1))],
+        })],
+        Volume = sound.Volume,
+        Length = sound.Length,
+        Seed = sound.Seed,
     };
 
-    /// <summary>A swell of band noise sweeping between two pitches with a faint tone beneath.</summary>
-    private static SynthRecipe Whoosh(float noiseFrom, float noiseTo, float toneFrom, float toneTo, float duration, int seed) => new()
-    {
-        Layers =
-        [
-            Layer(Waveform.Noise, noiseFrom, noiseTo, duration, 0.15f, new Envelope(duration * 0.35f, duration * 0.3f, 0.5f, duration * 0.3f)),
-            Layer(Waveform.Sine, toneFrom, toneTo, duration, 0.08f, new Envelope(duration * 0.3f, duration * 0.3f, 0.5f, duration * 0.3f)),
-        ],
-        Seed = seed,
-    };
-
-    /// <summary>
-    /// C – Am – F – G, each chord an arpeggio of eight soft triangle eighth notes over a held sine bass;
-    /// the length is fixed to the exact loop period so a looping source repeats it seamlessly.
-    /// </summary>
-    private static SynthRecipe Music()
-    {
-        int[][] chords =
-        [
-            [72, 76, 79, 84],
-            [69, 72, 76, 81],
-            [65, 69, 72, 77],
-            [67, 71, 74, 79],
-        ];
-        int[] bass = [48, 45, 41, 43];
-        int[] pattern = [0, 1, 2, 3, 2, 1, 2, 1];
-        var melody = new List<SynthNote>(chords.Length * MusicStepsPerChord);
-        var low = new List<SynthNote>(chords.Length);
-        for (int c = 0; c < chords.Length; c++)
-        {
-            foreach (int p in pattern)
-            {
-                melody.Add(SynthNote.Midi(chords[c][p]));
-            }
-
-            low.Add(SynthNote.Midi(bass[c], MusicStepsPerChord));
-        }
-
-        return new SynthRecipe
-        {
-            Sequences =
-            [
-                new SynthSequence
-                {
-                    Waveform = Waveform.Triangle,
-                    StepDuration = MusicStepSeconds,
-                    Notes = melody,
-                    Envelope = new Envelope(0.01f, 0.2f, 0.35f, 0.06f),
-                    Volume = 0.16f,
-                },
-                new SynthSequence
-                {
-                    Waveform = Waveform.Sine,
-                    StepDuration = MusicStepSeconds,
-                    Notes = low,
-                    Envelope = new Envelope(0.03f, 0.8f, 0.55f, 0.15f),
-                    Volume = 0.14f,
-                },
-            ],
-            Length = MusicLoopSeconds,
-            Seed = 22,
-        };
-    }
+    private static Envelope Envelope(IReadOnlyList<float>? e) =>
+        e is { Count: 4 } ? new Envelope(e[0], e[1], e[2], e[3]) : Engine.Audio.Envelope.Default;
 
     private readonly record struct Entry(AudioClip Clip, SfxClipData.SfxType Channel, HapticPresetType Haptic);
 }

@@ -104,6 +104,9 @@ public static class ArmTemplate
         hand.meshRenderer = palm.GetComponent<MeshRenderer>();
         var catchPoint = new Node(world, "CatchPoint", handNode);
         catchPoint.Transform.LocalPosition = new Vector3(0f, 0.12f, 0.05f);
+
+        // A child from the start: the catch point's child list exists before the first catch, which then allocates nothing.
+        _ = new Node(world, "Grip", catchPoint);
         hand.catchObstaclePoint = catchPoint.Transform;
         return (hand, anim, catchPoint.Transform);
     }

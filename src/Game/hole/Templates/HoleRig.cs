@@ -3,6 +3,7 @@ using Maw.Engine.Animation;
 using Maw.Engine.Core;
 using Maw.Engine.Loop;
 using Maw.Engine.Maths;
+using Maw.Engine.Physics;
 using Maw.Engine.Rendering;
 using Maw.Game.Hole.Hands;
 using Maw.Game.Player.Templates;
@@ -17,6 +18,9 @@ namespace Maw.Game.Hole.Templates;
 /// </summary>
 public static class HoleRig
 {
+    /// <summary>Radius of the trigger that lets hole detectors (a mace's) find the hole on its own body.</summary>
+    public const float MouthRadius = 0.6f;
+
     /// <summary>Arm positions on the rim relative to the hole's centre, in arm order (left, right, left, …).</summary>
     public static readonly Vector3[] ArmPositions =
     [
@@ -76,6 +80,11 @@ public static class HoleRig
         particles.EndColor = new Color(0.48f, 0.36f, 1f, 0f);
 
         var eater = hole.AddComponent<Hole>();
+        hole.Layer = Layers.Player;
+        hole.AddComponent<Rigidbody>().IsKinematic = true;
+        var mouth = hole.AddComponent<SphereCollider>();
+        mouth.IsTrigger = true;
+        mouth.Radius = MouthRadius;
         eater.holeModelTransform = model.Transform;
         eater.dropPointOne = dropOne.Transform;
         eater.dropPointTwo = dropTwo.Transform;

@@ -1,5 +1,7 @@
 using Maw.Engine.Core;
 using Maw.Game.Core.GameStates;
+using Maw.Game.Guns;
+using Maw.Game.Hole.Hands;
 
 namespace Maw.Game.Player.Interactables;
 
@@ -20,9 +22,19 @@ public abstract class BaseInteractable : Behaviour
     /// <summary>Reports the player; may be absent.</summary>
     public PlayerDetector? playerDetector;
 
+    /// <summary>Reports bullets; may be absent.</summary>
+    public BulletDetector? bulletDetector;
+
+    /// <summary>Reports the hole's hands; may be absent.</summary>
+    public HandDetector? handDetector;
+
     private readonly List<IConnection> _connections = [];
     private readonly Action<PlayerManager> _playerEnter;
     private readonly Action<PlayerManager> _playerExit;
+    private readonly Action<Bullet> _bulletEnter;
+    private readonly Action<Bullet> _bulletExit;
+    private readonly Action<Hand> _handEnter;
+    private readonly Action<Hand> _handExit;
     private readonly Action<GameState> _fireOnGameStateChange;
     private GameStateHandler? _stateHandler;
     private bool _stopped;
@@ -31,6 +43,10 @@ public abstract class BaseInteractable : Behaviour
     {
         _playerEnter = PlayerTriggerEnter;
         _playerExit = PlayerTriggerExit;
+        _bulletEnter = BulletTriggerEnter;
+        _bulletExit = BulletTriggerExit;
+        _handEnter = HandTriggerEnter;
+        _handExit = HandTriggerExit;
         _fireOnGameStateChange = FireOnGameStateChange;
     }
 
@@ -73,10 +89,22 @@ public abstract class BaseInteractable : Behaviour
     /// <summary>Authoring command: takes the <see cref="PlayerDetector"/> on the same node.</summary>
     public void FindPlayerDetector() => playerDetector = Node.GetComponent<PlayerDetector>();
 
-    /// <summary>The creation step: connects the player detector and follows the game state. Overrides call this first.</summary>
+    /// <summary>Authoring command: takes the <see cref="BulletDetector"/> on the same node.</summary>
+    public void FindBulletDetector() => bulletDetector = Node.GetComponent<BulletDetector>();
+
+    /// <summary>Authoring command: takes the <see cref="HandDetector"/> on the same node.</summary>
+    public void FindHandDetector() => handDetector = Node.GetComponent<HandDetector>();
+
+    /// <summary>The creation step: connects the player, bullet and hand detectors and follows the game state. Overrides call this first.</summary>
     protected override void Awake()
     {
         Connect(playerDetector, _playerEnter, _playerExit);
+        if (bulletDetector is not null)
+        {
+            Connect(bulletDetector.TriggerEnter, bulletDetector.TriggerExit, _bulletEnter, _bulletExit);
+        }
+
+        Connect(handDetector, _handEnter, _handExit);
         var handler = GameStateHandler.Instance;
         if (handler is not null)
         {
@@ -95,6 +123,26 @@ public abstract class BaseInteractable : Behaviour
 
     /// <summary>The player left the player detector's volume.</summary>
     protected virtual void PlayerTriggerExit(PlayerManager player)
+    {
+    }
+
+    /// <summary>A bullet entered the bullet detector's volume (the detector has already bounced or recycled it).</summary>
+    protected virtual void BulletTriggerEnter(Bullet bullet)
+    {
+    }
+
+    /// <summary>A bullet left the bullet detector's volume.</summary>
+    protected virtual void BulletTriggerExit(Bullet bullet)
+    {
+    }
+
+    /// <summary>A hand entered the hand detector's volume.</summary>
+    protected virtual void HandTriggerEnter(Hand hand)
+    {
+    }
+
+    /// <summary>A hand left the hand detector's volume.</summary>
+    protected virtual void HandTriggerExit(Hand hand)
     {
     }
 
@@ -120,6 +168,24 @@ public abstract class BaseInteractable : Behaviour
         detector.TriggerEnter.AddListener(enter);
         detector.TriggerExit.AddListener(exit);
         _connections.Add(new AuthoredConnection<T>(detector, enter, exit));
+    }
+
+    /// <summary>Sends a pair of authored events to the two hooks until the interactable stops listening.</summary>
+    protected void Connect<T>(AuthoredEvent<T> enterEvent, AuthoredEvent<T> exitEvent, Action<T> enter, Action<T> exit)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(enterEvent);
+        ArgumentNullException.ThrowIfNull(exitEvent);
+        ArgumentNullException.ThrowIfNull(enter);
+        ArgumentNullException.ThrowIfNull(exit);
+        if (_stopped)
+        {
+            return;
+        }
+
+        enterEvent.AddListener(enter);
+        exitEvent.AddListener(exit);
+        _connections.Add(new EventConnection<T>(enterEvent, exitEvent, enter, exit));
     }
 
     /// <inheritdoc cref="Connect{T}(Maw.Game.Core.Utility.BaseDetector{T}?, Action{T}, Action{T})"/>
@@ -150,6 +216,16 @@ public abstract class BaseInteractable : Behaviour
         {
             detector.TriggerEnter.RemoveListener(enter);
             detector.TriggerExit.RemoveListener(exit);
+        }
+    }
+
+    private sealed class EventConnection<T>(AuthoredEvent<T> enterEvent, AuthoredEvent<T> exitEvent, Action<T> enter, Action<T> exit) : IConnection
+        where T : class
+    {
+        public void Disconnect()
+        {
+            enterEvent.RemoveListener(enter);
+            exitEvent.RemoveListener(exit);
         }
     }
 

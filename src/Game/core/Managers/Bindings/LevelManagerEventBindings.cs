@@ -27,11 +27,21 @@ public sealed class LevelManagerEventBindings() : BaseEventBindings(nameof(Level
     /// registry is emptied; the session counters reset; the level's tweens killed; and
     /// <see cref="ResetInGameExpREvent"/> published.
     /// </summary>
+    /// <summary>
+    /// The number the level label shows: the saved level number + 1, or, while the development switch plays one
+    /// main level (<c>maw --level main/L03</c>), that level's place in the main list (3), so the label names the
+    /// level on screen rather than the saved progress.
+    /// </summary>
+    private static int ShownLevelNumber() =>
+        TryGet<ILevelManager>(out var levels) && levels.PlaySpecificLevel
+            ? levels.LevelToPlay + 1
+            : BindingsHelper.GetCoreSaveData().LevelNumber + 1;
+
     private static void OnBeforeLevelLoad()
     {
         if (TryGet<IUIManager>(out var ui))
         {
-            ui.SetLevelText((BindingsHelper.GetCoreSaveData().LevelNumber + 1).ToString(CultureInfo.InvariantCulture));
+            ui.SetLevelText(ShownLevelNumber().ToString(CultureInfo.InvariantCulture));
         }
 
         if (TryGet(out ui) && TryGet<IScoreManager>(out var score) && score.GameScore is { } total)
