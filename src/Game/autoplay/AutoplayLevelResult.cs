@@ -36,4 +36,13 @@ public sealed record AutoplayLevelResult(string Level, string Outcome, double Se
 
     /// <summary>The hole's gun at the outcome; null without a hole.</summary>
     public AutoplayGun? Gun { get; init; }
+
+    /// <summary>Experience boxes the hole swallowed (counted at half of each swallow).</summary>
+    public int BoxesSwallowed { get; init; }
+
+    /// <summary>The hole level reached (1 = first).</summary>
+    public int HoleLevel { get; init; } = 1;
+
+    /// <summary>The bullet experience multiplier at the end: every gun-experience gain counted this many times.</summary>
+    public float ExpMultiplier { get; init; } = 1f;
 }

@@ -479,6 +479,9 @@ public sealed class AutoplayRun
                     gun.bounceCount,
                     rig.handControllerList.Count)
                 : null,
+            BoxesSwallowed = present && player!.holeShootController is HoleShootController { hole: { } eater } ? eater.BoxEatCount : 0,
+            HoleLevel = present && player!.holeShootController is HoleShootController { hole: { } holeNode } && holeNode.Node.GetComponent<HoleExpController>() is { } holeExp ? holeExp.CurrentLevel : 1,
+            ExpMultiplier = SessionStatic.BulletExpMultiplier,
         };
         _results.Add(result);
         var clock = _world.Platform.MonotonicClock;
@@ -602,6 +605,10 @@ public sealed class AutoplayRun
             w.WriteNumber("arms", gun.Arms);
             w.WriteEndObject();
         }
+
+        w.WriteNumber("boxesSwallowed", r.BoxesSwallowed);
+        w.WriteNumber("holeLevel", r.HoleLevel);
+        w.WriteNumber("expMultiplier", r.ExpMultiplier);
     });
 
     private static string SummaryLine(AutoplaySummary s) => Json(w =>

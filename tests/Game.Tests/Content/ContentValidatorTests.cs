@@ -54,7 +54,7 @@ public sealed class ContentValidatorTests
             L2, "sections[3].fields.style", ["unknown value \"platform\"", "expected one of Road, Platform"]
         ),
         new("unknown field",
-            f => f.Replace(L3, "\"title\": \"Fast and Slow\",", "\"title\": \"Fast and Slow\", \"titel\": \"x\","),
+            f => f.Replace(L3, "\"title\": \"Simulation\",", "\"title\": \"Simulation\", \"titel\": \"x\","),
             L3, "titel", ["unknown field", "expected one of id, title"]
         ),
         new("field written twice",
