@@ -113,6 +113,7 @@ public static class GameComposition
         return new GameSceneSetup
         {
             Ui = ui,
+            Shop = progression.Shop,
             InitialManagers =
             [
                 ManagerTemplates.Game(totalMoney),

@@ -6,19 +6,25 @@ using Maw.Engine.Loop;
 using Maw.Engine.UI;
 using Maw.Game.Core.GameStates;
 using Maw.Game.Core.Helpers;
+using Maw.Game.Core.Reactive;
 using Maw.Game.Flow;
 using Maw.Game.Flow.Interface;
 using Maw.Game.Flow.Levels;
 using Maw.Game.Hole;
+using Maw.Game.LevelEnd;
 using Maw.Game.Player;
+using R3;
+using Maw.Game.Progression;
 
 namespace Maw.Game.Autoplay;
 
 /// <summary>
 /// Plays levels in a row on a world whose input is an <see cref="Autoplayer"/>: it steps the world with frames of
 /// 1/60 s, lets the autoplayer start and steer each level, and once a level is won or failed taps the result panel's
-/// button as a player would ("NEXT" after a win, "TRY AGAIN" after a fail). For every level it writes one JSON line
-/// (<c>{"level", "outcome", "seconds", "distance", "falls", "exceptions"}</c>), and at the end one summary line with the
+/// button as a player would ("NEXT" after a win, "TRY AGAIN" after a fail). Before each level starts it buys the
+/// cheapest upgrade the money covers by tapping its shop card. For every level it writes one JSON line
+/// (<c>{"level", "outcome", "seconds", "distance", "falls", "exceptions", "wallsBroken", "moneyEarned", "podium",
+/// "purchase", "purchaseCost"}</c>), and at the end one summary line with the
 /// counts, the managed memory after a full collection at the end of the first and of the last level, the frames
 /// simulated and the simulated frames per second.
 /// </summary>
@@ -36,6 +42,9 @@ public sealed class AutoplayRun
     /// <summary>Simulated seconds after a level's load within which it must be won or failed.</summary>
     public const float LevelTimeoutSeconds = 240f;
 
+    /// <summary>Simulated seconds after a level's load within which the run shops; then the level starts anyway.</summary>
+    public const float ShopTimeoutSeconds = 5f;
+
     /// <summary>Simulated seconds the run waits for the result panel before it asks the game manager directly.</summary>
     public const float ButtonTimeoutSeconds = 4f;
 
@@ -43,6 +52,9 @@ public sealed class AutoplayRun
     private readonly Autoplayer _autoplayer;
     private readonly TextWriter _output;
     private readonly List<AutoplayLevelResult> _results = [];
+    private readonly List<AutoplayDoor> _doors = [];
+    private readonly Action<DoorPassedREvent> _onDoor;
+    private IDisposable? _doorSubscription;
     private readonly Action _onWin;
     private readonly Action _onFail;
     private GameManager? _game;
@@ -62,6 +74,14 @@ public sealed class AutoplayRun
     private long _frames;
     private long _memoryFirst;
     private long _memoryLast;
+    private readonly List<UpgradeButton> _buttons = [];
+    private readonly List<Graphic> _hits = [];
+    private readonly Action _purchased;
+    private bool _shopped;
+    private string? _purchase;
+    private float _purchaseCost;
+    private float _moneyBeforePurchase;
+    private float _moneyAtStart;
     private double _collectionSeconds;
     private long _playFrames;
     private long _playBytes;
@@ -77,8 +97,19 @@ public sealed class AutoplayRun
         _autoplayer = autoplayer;
         _output = output;
         _onWin = () => _outcome ??= "win";
+        _onDoor = e =>
+        {
+            if (!_done)
+            {
+                _doors.Add(new AutoplayDoor(e.UpgradeType.ToString(), e.Value, e.Amount, e.Blocked));
+            }
+        };
         _onFail = () => _outcome ??= "fail";
+        _purchased = OnPurchased;
     }
+
+    /// <summary>Buy the cheapest affordable upgrade in the shop before each level starts (on by default).</summary>
+    public bool Shop { get; set; } = true;
 
     /// <summary>The levels accounted for so far, in play order.</summary>
     public IReadOnlyList<AutoplayLevelResult> Results => _results;
@@ -162,6 +193,7 @@ public sealed class AutoplayRun
         finally
         {
             Detach();
+            _autoplayer.HoldStart = false;
         }
 
         Summary = new AutoplaySummary(
@@ -235,9 +267,16 @@ public sealed class AutoplayRun
         double now = _world.Time.Seconds;
         if (!_done)
         {
-            if (_startedAt < 0 && GameStateHandler.Instance?.CurrentState is GameState.InGame)
+            var state = GameStateHandler.Instance?.CurrentState;
+            if (_startedAt < 0 && state is GameState.InGame)
             {
                 _startedAt = now;
+                _moneyAtStart = Money();
+            }
+
+            if (state is GameState.Init && _startedAt < 0)
+            {
+                TryShop();
             }
 
             if (_outcome is not null)
@@ -304,6 +343,100 @@ public sealed class AutoplayRun
         _outcome = null;
         _done = false;
         _tapped = false;
+        _doors.Clear();
+        _doorSubscription?.Dispose();
+        _doorSubscription = ReactiveMessageHelper.OnEvent<DoorPassedREvent>().Subscribe(_onDoor);
+        _shopped = !Shop;
+        _autoplayer.HoldStart = Shop;
+        _purchase = null;
+        _purchaseCost = 0f;
+        _moneyAtStart = Money();
+    }
+
+    private static float Money() => Singleton.TryGetByContract<ScoreManager>(out var score) ? score.GameScore?.Value ?? 0f : 0f;
+
+    /// <summary>
+    /// Once per level, while it waits for its first tap (the autoplayer holds the start meanwhile): once the cheapest
+    /// upgrade the money covers has a card the pointer reaches (the fader no longer covers it), taps it. Without
+    /// anything to buy, or after <see cref="ShopTimeoutSeconds"/>, the start is released.
+    /// </summary>
+    private void TryShop()
+    {
+        if (_shopped || _autoplayer.IsTapping)
+        {
+            return;
+        }
+
+        if (_world.Time.Seconds - _loadedAt > ShopTimeoutSeconds)
+        {
+            EndShopping();
+            return;
+        }
+
+        _buttons.Clear();
+        _world.FindAll(_buttons);
+        UpgradeButton? cheapest = null;
+        bool waiting = false;
+        foreach (var button in _buttons)
+        {
+            waiting |= !button.IsConnected;
+            if (button.Node.ActiveInHierarchy && button.CanBuy && (cheapest is null || button.Data!.Cost < cheapest.Data!.Cost))
+            {
+                cheapest = button;
+            }
+        }
+
+        if (cheapest is null)
+        {
+            if (!waiting)
+            {
+                EndShopping();
+            }
+
+            return;
+        }
+
+        if (cheapest.upgradeButton is not { } face || ScreenCentre(face) is not { } point || !Reaches(face, point))
+        {
+            return;
+        }
+
+        _moneyBeforePurchase = Money();
+        cheapest.Purchased.RemoveListener(_purchased);
+        cheapest.Purchased.AddListener(_purchased);
+        _purchase = cheapest.upgradeName;
+        _purchaseCost = 0f;
+        _autoplayer.Tap(point);
+        EndShopping();
+    }
+
+    private void EndShopping()
+    {
+        _shopped = true;
+        _autoplayer.HoldStart = false;
+    }
+
+    /// <summary>True when the topmost interface graphic under <paramref name="point"/> belongs to <paramref name="button"/>.</summary>
+    private bool Reaches(Button button, System.Numerics.Vector2 point)
+    {
+        _hits.Clear();
+        _world.Interface.RaycastAll(point, _hits);
+        bool reaches = _hits.Count > 0 && ReferenceEquals(_hits[0], button.TargetGraphic);
+        _hits.Clear();
+        return reaches;
+    }
+
+    private void OnPurchased()
+    {
+        _purchaseCost = _moneyBeforePurchase - Money();
+        _moneyAtStart = Money();
+        foreach (var button in _buttons)
+        {
+            if (EngineObject.Exists(button))
+            {
+                button.Purchased.RemoveListener(_purchased);
+            }
+        }
     }
 
     private void Finish(string outcome)
@@ -318,6 +451,7 @@ public sealed class AutoplayRun
         var player = PlayerManager.Instance;
         bool present = player is not null && EngineObject.Exists(player);
         float start = _level.Node.GetComponent<LevelLayout>()?.StartZ ?? 0f;
+        var bonus = _level.Node.GetComponentInChildren<LevelEndTypeDefault>();
         var result = new AutoplayLevelResult(
             _levelName,
             outcome,
@@ -329,6 +463,25 @@ public sealed class AutoplayRun
             BulletsSwallowed = present && player!.holeShootController is HoleShootController { hole: { } hole } ? hole.EatCount : 0,
             GunLevel = SessionStatic.GunLevel + 1,
             ArmsLaunched = present && player!.holeShootController is HoleShootController shooter ? shooter.Launches : 0,
+            WallsBroken = bonus?.BrokenColumnCount ?? 0,
+            MoneyEarned = Money() - _moneyAtStart,
+            Podium = bonus?.ReachedPodium ?? false,
+            Purchase = _purchaseCost > 0f ? _purchase : null,
+            PurchaseCost = _purchaseCost,
+            Impacts = present ? player!.ImpactCount : 0,
+            Doors = [.. _doors],
+            Gun = present && player!.holeShootController is HoleShootController { LevelGun: { } gun } rig
+                ? new AutoplayGun(
+                    gun.FireRateGunPropertyContainer.temporaryUpgrade,
+                    gun.BulletDamageGunPropertyContainer.temporaryUpgrade,
+                    gun.BulletRangeGunPropertyContainer.temporaryUpgrade,
+                    gun.BulletSpeedGunPropertyContainer.temporaryUpgrade,
+                    gun.bounceCount,
+                    rig.handControllerList.Count)
+                : null,
+            BoxesSwallowed = present && player!.holeShootController is HoleShootController { hole: { } eater } ? eater.BoxEatCount : 0,
+            HoleLevel = present && player!.holeShootController is HoleShootController { hole: { } holeNode } && holeNode.Node.GetComponent<HoleExpController>() is { } holeExp ? holeExp.CurrentLevel : 1,
+            ExpMultiplier = SessionStatic.BulletExpMultiplier,
         };
         _results.Add(result);
         var clock = _world.Platform.MonotonicClock;
@@ -415,6 +568,47 @@ public sealed class AutoplayRun
         w.WriteNumber("bulletsSwallowed", r.BulletsSwallowed);
         w.WriteNumber("gunLevel", r.GunLevel);
         w.WriteNumber("armsLaunched", r.ArmsLaunched);
+        w.WriteNumber("wallsBroken", r.WallsBroken);
+        w.WriteNumber("moneyEarned", Math.Round(r.MoneyEarned, 2));
+        w.WriteBoolean("podium", r.Podium);
+        if (r.Purchase is null)
+        {
+            w.WriteNull("purchase");
+        }
+        else
+        {
+            w.WriteString("purchase", r.Purchase);
+        }
+
+        w.WriteNumber("purchaseCost", Math.Round(r.PurchaseCost, 2));
+        w.WriteNumber("impacts", r.Impacts);
+        w.WriteStartArray("doors");
+        foreach (var door in r.Doors)
+        {
+            w.WriteStartObject();
+            w.WriteString("upgrade", door.Upgrade);
+            w.WriteNumber("value", door.Value);
+            w.WriteNumber("amount", door.Amount);
+            w.WriteBoolean("blocked", door.Blocked);
+            w.WriteEndObject();
+        }
+
+        w.WriteEndArray();
+        if (r.Gun is { } gun)
+        {
+            w.WriteStartObject("gun");
+            w.WriteNumber("fireRate", gun.FireRate);
+            w.WriteNumber("bulletDamage", gun.BulletDamage);
+            w.WriteNumber("bulletRange", gun.BulletRange);
+            w.WriteNumber("bulletSpeed", gun.BulletSpeed);
+            w.WriteNumber("bounce", gun.Bounce);
+            w.WriteNumber("arms", gun.Arms);
+            w.WriteEndObject();
+        }
+
+        w.WriteNumber("boxesSwallowed", r.BoxesSwallowed);
+        w.WriteNumber("holeLevel", r.HoleLevel);
+        w.WriteNumber("expMultiplier", r.ExpMultiplier);
     });
 
     private static string SummaryLine(AutoplaySummary s) => Json(w =>

@@ -110,6 +110,7 @@ public static class ContentLoader
             ContentTable<SoundTableRecord>? sounds = null;
             ContentTable<GunLevelTableRecord>? gunLevels = null;
             ContentTable<CostumeTableRecord>? costumes = null;
+            ContentTable<BonusTableRecord>? bonus = null;
             if (game is not null)
             {
                 curves = Table<CurveTableRecord>("tables.curves", game.Tables.Curves);
@@ -123,6 +124,7 @@ public static class ContentLoader
                 sounds = Table<SoundTableRecord>("tables.sounds", game.Tables.Sounds);
                 gunLevels = Table<GunLevelTableRecord>("tables.gunLevels", game.Tables.GunLevels);
                 costumes = Table<CostumeTableRecord>("tables.costumes", game.Tables.Costumes);
+                bonus = Table<BonusTableRecord>("tables.bonus", game.Tables.Bonus);
                 ReadLevels(game.Levels.Main, "levels.main", levels);
                 ReadLevels(game.Levels.Random, "levels.random", levels);
             }
@@ -135,6 +137,7 @@ public static class ContentLoader
                 Sounds = sounds,
                 GunLevels = gunLevels,
                 Costumes = costumes,
+                Bonus = bonus,
             };
             return new ContentLoadResult(content, _errors);
         }

@@ -28,6 +28,7 @@ public static class ContentValidator
         TableRules.Check(content, references, errors);
         ProgressionRules.Check(content, references, errors);
         CostumeRules.Check(content, references, errors);
+        LevelEndRules.Check(content, errors);
         var ids = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var level in content.Levels)
         {

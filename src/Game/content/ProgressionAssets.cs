@@ -25,6 +25,7 @@ public sealed class ProgressionAssets
 
         IncomeUpgrade = table?.IncomeUpgrade is { } income ? Upgrade(income) : null;
         GunExperienceUpgrade = table?.GunExperienceUpgrade is { } gunExperience ? Upgrade(gunExperience) : null;
+        Shop = table?.Shop ?? [];
     }
 
     /// <summary>No upgrades and no guns.</summary>
@@ -38,6 +39,9 @@ public sealed class ProgressionAssets
 
     /// <summary>The upgrade that gives gun experience at the start of every level, or null.</summary>
     public UpgradeData? GunExperienceUpgrade { get; }
+
+    /// <summary>The shop's cards in screen order.</summary>
+    public IReadOnlyList<ShopButtonRecord> Shop { get; }
 
     /// <summary>The gun-experience curve (null when game.json lists none) and its bar's approach speed.</summary>
     public ExpContainer? GunExperience { get; private set; }

@@ -1,5 +1,6 @@
 using Maw.Engine.Core;
 using Maw.Engine.Loop;
+using Maw.Game.Content.Model;
 using Maw.Game.Core.Managers.Bindings;
 using Maw.Game.Core.Variables;
 using Maw.Game.Flow.Interface;
@@ -29,6 +30,9 @@ public sealed class GameSceneSetup
 
     /// <summary>The shared total-money variable (also given to the score manager).</summary>
     public FloatVariable? GameScore { get; init; }
+
+    /// <summary>The shop's cards, shown with the upgrade buttons while a level waits for its first tap.</summary>
+    public IReadOnlyList<ShopButtonRecord> Shop { get; init; } = [];
 
     /// <summary>The shared level-money variable (also given to the score manager).</summary>
     public FloatVariable? LevelScore { get; init; }

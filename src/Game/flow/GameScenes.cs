@@ -38,7 +38,7 @@ public static class GameScenes
         ArgumentNullException.ThrowIfNull(setup);
         var logo = LogoScreenTemplate.Create(setup.Ui);
         var loading = LoadingScreenTemplate.Create(setup.Ui, GameSceneName);
-        var ui = GameInterfaceTemplate.Create(setup.Ui);
+        var ui = GameInterfaceTemplate.Create(setup.Ui, setup.Shop);
         var uiManager = UIManagerTemplate.Create(setup.Ui, setup.GameScore, setup.LevelScore);
         world.Scenes.Register(LogoSceneName, w => BuildLogoScene(w, logo));
         world.Scenes.Register(LoadingSceneName, w => w.Instantiate(loading));

@@ -10,7 +10,9 @@ namespace Maw.Game.Hole;
 /// </summary>
 public sealed class HoleEatObject : Component
 {
-    private static readonly AddHoleObjectREvent Added = AddHoleObjectREvent.Reusable();
+    /// <summary>One reusable record per thread: worlds on other threads never share it.</summary>
+    [ThreadStatic]
+    private static AddHoleObjectREvent? t_added;
 
     /// <summary>Experience the object is worth.</summary>
     public float expValue;
@@ -44,7 +46,7 @@ public sealed class HoleEatObject : Component
     {
         if (expValue > 0f && bulletLevel >= 0)
         {
-            ReactiveMessageHelper.Publish(Added.Add(bulletLevel, 1));
+            ReactiveMessageHelper.Publish((t_added ??= AddHoleObjectREvent.Reusable()).Add(bulletLevel, 1));
         }
     }
 

@@ -55,8 +55,9 @@ public sealed class UpgradeManager : ManagerBase, IUpgradeManager
 
     /// <summary>
     /// Restores the saved level of every known upgrade (held to 0 … its maximum) and recomputes its price and real level.
-    /// Unknown names are skipped; of a name saved twice the first record wins and the others are dropped from the
-    /// record, so the next write stores each upgrade once (a warning each).
+    /// Unknown names are skipped with a warning; of a name saved twice the first record wins and the others are dropped from the
+    /// record, so the next write stores each upgrade once (a warning each). A purchase interrupted between its writes
+    /// is then finished from the <see cref="PurchaseJournal"/>.
     /// </summary>
     public override void StartInitialization()
     {
@@ -69,8 +70,14 @@ public sealed class UpgradeManager : ManagerBase, IUpgradeManager
         for (int i = 0; i < records.Count; i++)
         {
             var record = records[i];
-            if (record?.UpgradeKey is not { } key || !_upgradeDataDict.TryGetValue(key, out var live))
+            if (record?.UpgradeKey is not { } key)
             {
+                continue;
+            }
+
+            if (!_upgradeDataDict.TryGetValue(key, out var live))
+            {
+                World.Log.Warning($"The upgrade file lists an unknown upgrade \"{key}\" (level {record.UpgradeLevel}); it is skipped and the known upgrades keep their saved levels.");
                 continue;
             }
 
@@ -94,6 +101,8 @@ public sealed class UpgradeManager : ManagerBase, IUpgradeManager
             live.SyncCurrentCost();
             live.CalculateRealLevel();
         }
+
+        PurchaseJournal.Recover(World, game, this);
     }
 
     /// <summary>The live copy named <paramref name="upgradeName"/>, or null.</summary>

@@ -19,6 +19,7 @@ public sealed class ContentValidatorTests
     private const string Upgrades = "tables/upgrades.json";
     private const string Guns = "tables/guns.json";
     private const string Targets = "tables/hand-targets.json";
+    private const string Bonus = "tables/bonus.json";
     private const string Sounds = "tables/sounds.json";
     private const string Costumes = "tables/costumes.json";
 
@@ -53,7 +54,7 @@ public sealed class ContentValidatorTests
             L2, "sections[3].fields.style", ["unknown value \"platform\"", "expected one of Road, Platform"]
         ),
         new("unknown field",
-            f => f.Replace(L3, "\"title\": \"Fast and Slow\",", "\"title\": \"Fast and Slow\", \"titel\": \"x\","),
+            f => f.Replace(L3, "\"title\": \"Simulation\",", "\"title\": \"Simulation\", \"titel\": \"x\","),
             L3, "titel", ["unknown field", "expected one of id, title"]
         ),
         new("field written twice",
@@ -194,6 +195,30 @@ public sealed class ContentValidatorTests
         new("upgrade name used twice",
             f => f.Replace(Upgrades, "\"upgradeName\": \"HoleXP\"", "\"upgradeName\": \"Income\""),
             Upgrades, "upgrades[4].upgradeName", ["\"Income\" is already the name of upgrades[2]", "expected a unique name"]
+        ),
+        new("first price of 0",
+            f => f.Replace(Upgrades, "\"beginCost\": 250", "\"beginCost\": 0"),
+            Upgrades, "upgrades[0].beginCost", ["0 is out of range"]
+        ),
+        new("partial purchases list with a zero",
+            f => f.Replace(Upgrades, "[2, 3, 3, 4, 4, 5]", "[2, 0, 3, 4, 4, 5]"),
+            Upgrades, "shop[3].requiredToggleCountToUnlockList[1]", ["0 purchases", "expected 1 or more"]
+        ),
+        new("shop card of an unknown upgrade",
+            f => f.Replace(Upgrades, "{ \"upgrade\": \"Range\"", "{ \"upgrade\": \"Reach\""),
+            Upgrades, "shop[1].upgrade", ["unknown upgrade \"Reach\"", "expected one of"]
+        ),
+        new("bonus without wall tables",
+            f => f.Set(Bonus, "{ \"wallTables\": [] }"),
+            Bonus, "wallTables", ["is empty", "expected at least one wall table"]
+        ),
+        new("bonus wall table without walls",
+            f => f.Set(Bonus, "{ \"wallTables\": [ { \"walls\": [ { \"hardness\": 3 } ] }, { \"walls\": [] } ] }"),
+            Bonus, "wallTables[1].walls", ["is empty", "expected at least one wall"]
+        ),
+        new("bonus wall of hardness 0",
+            f => f.Replace(Bonus, "{ \"hardness\": 3, \"reward\": 10 }", "{ \"hardness\": 0, \"reward\": 10 }"),
+            Bonus, "wallTables[0].walls[0].hardness", ["0 is out of range"]
         ),
         new("price table level listed twice",
             f => f.Replace(Upgrades, "[[0, 60], [5, 120]", "[[0, 60], [0, 120]"),
@@ -343,6 +368,18 @@ public sealed class ContentValidatorTests
         new("too many decorations",
             f => f.Replace(L3, "\"decor\": [", "\"decor\": [" + string.Concat(Enumerable.Repeat("{ \"template\": \"prop\", \"at\": [-8, 60], \"fields\": { \"model\": \"prop.tree\" } },", 1001))),
             L3, "decor", ["holds 1012 entries", "expected at most 1000", "cannot run at frame rate"]
+        ),
+        new("door limit below its start",
+            f => f.Replace(L3, "\"objects\": [", "\"objects\": [ { \"template\": \"door.upgrade\", \"at\": [0, 100], \"fields\": { \"startValue\": 5, \"limited\": true, \"limit\": 2 } },"),
+            L3, "objects[0].fields.limit", ["2 is below the start value 5", "expected 5 or more"]
+        ),
+        new("star row longer than its hit list",
+            f => f.Replace(L3, "\"objects\": [", "\"objects\": [ { \"template\": \"door.pair\", \"at\": [0, 90], \"fields\": { } }, { \"template\": \"door.star\", \"at\": [0, 100], \"fields\": { \"stars\": 4, \"hits\": [1, 2] } },"),
+            L3, "objects[1].fields.hits", ["lists 2 hit counts for 4 stars", "expected one per star"]
+        ),
+        new("unknown upgrade type",
+            f => f.Replace(L3, "\"objects\": [", "\"objects\": [ { \"template\": \"door.pair\", \"at\": [0, 100], \"fields\": { \"right\": { \"upgrade\": \"Armour\" } } },"),
+            L3, "objects[0].fields.right.upgrade", ["unknown value \"Armour\"", "expected one of FireRate, BulletDamage"]
         ),
         new("too long",
             f => f.Replace(L3, "\"bonusStart\": 260,", "\"bonusStart\": 9000,"),

@@ -126,5 +126,24 @@ public sealed class ArmTests : HoleFixture
         Assert.True(heights.Distinct().Count() > 1);
     }
 
+    [Fact]
+    public void An_arm_without_bones_or_reaching_its_own_base_stays_finite_and_comes_back()
+    {
+        var arm = Arm(Vector3.Zero);
+        var bones = arm.armLocomotion!.boneList;
+        var target = Bullet(bones[0].Position);
+        bool done = false;
+        Assert.True(arm.MoveToTarget(target, 6f, null, () => done = true));
+        Run(1.5f);
+        Assert.True(done);
+        Assert.All(bones, b => Assert.True(float.IsFinite(b.Position.X) && float.IsFinite(b.Position.Y) && float.IsFinite(b.Position.Z)));
+
+        bones.Clear();
+        done = false;
+        Assert.True(arm.MoveForward(6f, () => done = true));
+        Run(1.5f);
+        Assert.True(done);
+    }
+
     private sealed record HoleEatObjectSink(Maw.Game.Hole.HoleEatObject Eat);
 }

@@ -3,6 +3,7 @@ using Maw.Engine.Core;
 using Maw.Engine.Loop;
 using Maw.Engine.Testing;
 using Maw.Game.Core.Reactive;
+using Maw.Game.Guns;
 using Maw.Game.Hole;
 using Maw.Game.Hole.Catalogues;
 using Maw.Game.Hole.Hands;
@@ -63,19 +64,45 @@ public abstract class HoleFixture : IDisposable
         return arm!;
     }
 
-    /// <summary>The player's hole rig (the six arms, the hole and the shoot controller) at <paramref name="at"/>.</summary>
-    protected HoleShootController Rig(Vector3 at = default)
+    /// <summary>The player's hole rig (the six arms, the hole and the shoot controller) at <paramref name="at"/>, armed with <paramref name="gun"/> when given.</summary>
+    protected HoleShootController Rig(Vector3 at = default, GunSettings? gun = null)
     {
         HoleShootController? shooter = null;
         World.Instantiate(new Prefab("HoleRig", w =>
         {
             var root = new Node(w, "Player");
             root.AddComponent<Maw.Engine.Physics.Rigidbody>().IsKinematic = true;
+            root.AddComponent<HoleLoadout>().gunSettings = gun;
             var hole = new Node(w, "Hole", root);
             shooter = HoleRig.Build(w, hole, 0.75f, static _ => { });
             return root;
         }), at, Quaternion.Identity);
         return shooter!;
+    }
+
+    /// <summary>A gun of <paramref name="shotsPerSecond"/> (rising by one a level) and a range of 6 (rising by one a level), levels 0 to 10.</summary>
+    protected static GunSettings Gun(float shotsPerSecond, float range = 6f)
+    {
+        static GunPropertyContainer Linear(float from) => new()
+        {
+            curve = Maw.Engine.Maths.AnimationCurve.Linear(0f, 0f, 1f, 1f),
+            curvePrecision = 0.1f,
+            rangeMin = 0f,
+            rangeMax = 10f,
+            realMin = from,
+            realMax = from + 10f,
+        };
+
+        var gun = new GunSettings("HoleGun")
+        {
+            fireRateGunPropertyContainer = Linear(shotsPerSecond),
+            bulletDamageGunPropertyContainer = Linear(1f),
+            bulletSpeedGunPropertyContainer = Linear(20f),
+            bulletRangeGunPropertyContainer = Linear(range),
+            splash = 0f,
+        };
+        gun.ResetTemporaryUpgrades();
+        return gun;
     }
 
     /// <summary>Every record of <typeparamref name="T"/> published from now on, read through <paramref name="read"/> when it is delivered.</summary>

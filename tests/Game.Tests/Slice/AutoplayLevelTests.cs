@@ -2,6 +2,7 @@ using Maw.Game.Autoplay;
 using Maw.Game.Composition;
 using Maw.Game.Core.GameStates;
 using Maw.Game.Flow.Levels;
+using Maw.Game.LevelEnd;
 
 namespace Maw.Game.Tests.Slice;
 
@@ -13,7 +14,7 @@ public sealed class AutoplayLevelTests
     [InlineData("main/L01")]
     [InlineData("main/L02")]
     [InlineData("main/L03")]
-    public void The_autoplayer_drives_each_slice_level_to_the_end_of_its_road_and_wins_it(string level)
+    public void The_autoplayer_drives_each_slice_level_into_its_bonus_which_ends_once_and_wins_it(string level)
     {
         var host = new SliceHost().Boot(options: new GameOptions { Level = level });
 
@@ -23,8 +24,24 @@ public sealed class AutoplayLevelTests
         var result = Assert.Single(run.Results);
         Assert.Equal((level, "win", 0, 0), (result.Level, result.Outcome, result.Falls, result.Exceptions));
         var layout = host.Level.Node.GetComponent<LevelLayout>()!;
-        Assert.True(host.Player.CurrentDistance >= layout.EndZ, $"stopped at {host.Player.CurrentDistance}, the road ends at {layout.EndZ}");
-        Assert.InRange(result.Seconds, 15, 40);
+        var bonus = host.Level.Node.GetComponentInChildren<LevelEndTypeDefault>()!;
+        Assert.True(bonus.IsBonusStarted && bonus.IsEnded);
+        Assert.True(host.Player.CurrentDistance >= layout.EndZ, $"stopped at {host.Player.CurrentDistance}, the bonus starts at {layout.EndZ}");
+        Assert.True(bonus.BrokenColumnCount > 0, "no column broken");
+        Assert.Equal(bonus.BrokenColumnCount, result.WallsBroken);
+        Assert.InRange(result.Seconds, 15, 60);
+
+        // Stopped by a column: the best distance is how far into the bonus it ran; at the podium it starts afresh.
+        float best = host.Game.CoreSaveData.HighDistance;
+        if (bonus.ReachedPodium)
+        {
+            Assert.Equal(0f, best);
+        }
+        else
+        {
+            Assert.Equal(host.Player.CurrentDistance - layout.EndZ, best, 0.5f);
+        }
+
         Assert.Equal(GameState.Finished, host.State);
         Assert.True(host.Interface.winPanel!.ActiveInHierarchy);
         Assert.Equal(1, host.Game.CoreSaveData.LevelNumber);

@@ -9,10 +9,15 @@ namespace Maw.Game.Tests.Slice;
 /// <summary>Levels in a row: one JSON line each, a summary, flat memory, and the exit code of the headless run.</summary>
 public sealed class AutoplayRunTests(ITestOutputHelper output)
 {
-    private static readonly string[] LevelFields = ["level", "outcome", "seconds", "distance", "falls", "exceptions", "bulletsSwallowed", "gunLevel", "armsLaunched"];
+    private static readonly string[] LevelFields =
+    [
+        "level", "outcome", "seconds", "distance", "falls", "exceptions", "bulletsSwallowed", "gunLevel", "armsLaunched",
+        "wallsBroken", "moneyEarned", "podium", "purchase", "purchaseCost", "impacts", "doors", "gun", "boxesSwallowed",
+        "holeLevel", "expMultiplier",
+    ];
 
     [Fact]
-    public void Ten_levels_in_a_row_are_each_reported_as_a_json_line_and_the_managed_memory_stays_flat()
+    public void Ten_levels_in_a_row_are_each_reported_as_a_json_line_their_money_adds_up_to_the_saved_money_and_the_memory_stays_flat()
     {
         // A real clock for the frames-per-second figure the summary prints (docs/performance.md), and the silent
         // audio device of the headless host.
@@ -25,13 +30,26 @@ public sealed class AutoplayRunTests(ITestOutputHelper output)
         output.WriteLine(lines[^1]);
         Assert.Equal(11, lines.Length);
         string[] played = new string[10];
+        double money = 0;
+        int purchases = 0;
         for (int i = 0; i < 10; i++)
         {
             using var line = JsonDocument.Parse(lines[i]);
-            Assert.Equal(LevelFields, line.RootElement.EnumerateObject().Select(p => p.Name));
-            Assert.Equal("win", line.RootElement.GetProperty("outcome").GetString());
-            Assert.Equal(0, line.RootElement.GetProperty("falls").GetInt32());
-            played[i] = line.RootElement.GetProperty("level").GetString()!;
+            var level = line.RootElement;
+            Assert.Equal(LevelFields, level.EnumerateObject().Select(p => p.Name));
+            Assert.Equal("win", level.GetProperty("outcome").GetString());
+            Assert.Equal(0, level.GetProperty("falls").GetInt32());
+            Assert.True(level.GetProperty("wallsBroken").GetInt32() > 0, lines[i]);
+            money += level.GetProperty("moneyEarned").GetDouble() - level.GetProperty("purchaseCost").GetDouble();
+            purchases += level.GetProperty("purchase").ValueKind == JsonValueKind.String ? 1 : 0;
+            played[i] = level.GetProperty("level").GetString()!;
+        }
+
+        // Every level after the first could afford something; the money on disk is what the lines add up to.
+        Assert.True(purchases >= 8, $"{purchases} purchases");
+        using (var core = JsonDocument.Parse(host.Host.Files.ReadAllText("CoreSaveFile.korvid")))
+        {
+            Assert.Equal(money, core.RootElement.GetProperty("Score").GetDouble(), 2);
         }
 
         Assert.Equal(["main/L01", "main/L02", "main/L03"], played[..3]);

@@ -14,7 +14,7 @@ public sealed class FailPathTests
         var host = new SliceHost().Boot();
         host.World.FindFirst<ScoreManager>()!.IncreaseScore(500f, false);
         host.Autoplayer.Mistakes = true;
-        var run = new AutoplayRun(host.World, host.Autoplayer, TextWriter.Null);
+        var run = new AutoplayRun(host.World, host.Autoplayer, TextWriter.Null) { Shop = false };
         var failed = host.Level;
 
         run.Run(1);

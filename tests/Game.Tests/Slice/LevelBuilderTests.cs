@@ -3,6 +3,7 @@ using Maw.Engine.Physics;
 using Maw.Engine.Rendering;
 using Maw.Game.Composition;
 using Maw.Game.Flow.Levels;
+using Maw.Game.LevelEnd;
 using Maw.Game.Motion.Effects;
 using Maw.Game.Motion.Mechanics;
 
@@ -50,7 +51,7 @@ public sealed class LevelBuilderTests
         Assert.True(layout.IsHoleAt(-2f, 66f));
         Assert.False(layout.IsHoleAt(2f, 66f));
         Assert.Equal(3, root.GetComponentsInChildren<EmptyRoad>().Count);
-        Assert.Equal(240f, root.GetComponentInChildren<RoadEnd>()!.Transform.Position.Z);
+        Assert.Equal(240f, root.GetComponentInChildren<LevelEndController>()!.Transform.Position.Z);
     }
 
     [Fact]

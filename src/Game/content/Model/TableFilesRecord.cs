@@ -33,4 +33,7 @@ public sealed record TableFilesRecord
     public string? Sounds { get; init; }
     /// <summary>The gun-experience curve: thresholds and colours of the gun levels.</summary>
     public string? GunLevels { get; init; }
+
+    /// <summary>The bonus stage: wall tables and the shape of a wall.</summary>
+    public string? Bonus { get; init; }
 }

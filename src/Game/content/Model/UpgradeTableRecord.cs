@@ -10,4 +10,7 @@ public sealed record UpgradeTableRecord
 
     /// <summary>The upgrade whose total value is the gun experience every level starts with; none when left out.</summary>
     public string? GunExperienceUpgrade { get; init; }
+
+    /// <summary>The shop's cards in screen order.</summary>
+    public IReadOnlyList<ShopButtonRecord> Shop { get; init; } = [];
 }

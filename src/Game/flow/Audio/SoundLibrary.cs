@@ -39,6 +39,7 @@ public sealed class SoundLibrary
     public const string SimulationHandHit = "sim.handHit";
     public const string LevelEndHandHit = "levelend.handHit";
     public const string ColumnHit = "column.hit";
+    public const string ColumnBreak = "column.break";
     public const string LevelEndWin = "levelend.win";
     public const string UpgradeBuy = "upgrade.buy";
     public const string UpgradePartial = "upgrade.partial";

@@ -2,13 +2,14 @@ using System.Numerics;
 using Maw.Engine.Core;
 using Maw.Engine.Loop;
 using Maw.Engine.UI;
+using Maw.Game.Hole.Strip;
 using static Maw.Game.Flow.Interface.UiWidgets;
 
 namespace Maw.Game.Flow.Interface;
 
 /// <summary>
 /// The in-game panel: the settings and haptic buttons at the top left, the level label at the top
-/// centre and the total money with its coin at the top right, all on one row.
+/// centre and the total money with its coin at the top right, all on one row; under the label, the hole's bullet strip.
 /// </summary>
 internal static class InGamePanelTemplate
 {
@@ -25,6 +26,7 @@ internal static class InGamePanelTemplate
 
         var level = Place(world, "LevelText", panel, TopCenter, TopCenter, new Vector2(0f, -margin), sizes.LevelLabel);
         refs.levelNumberText = Label(level, config.Texts.LevelPrefix + "1", sizes.LevelFont, colors.Text, TextAlignment.MiddleCenter, colors.TextOutline, sizes.Outline);
+        HoleStripTemplate.Build(world, panel, config, sprites, margin + sizes.LevelLabel.Y + HoleStripTemplate.BelowTheGunBar);
 
         var pillSize = sizes.MoneyPill;
         float rowCentre = margin + (button * 0.5f);

@@ -9,6 +9,7 @@ using Maw.Game.Content;
 using Maw.Game.Content.Model;
 using Maw.Game.Content.Templates;
 using Maw.Game.Hole;
+using Maw.Game.LevelEnd.Templates;
 using Maw.Game.Motion;
 using Maw.Game.Player.Templates;
 using Maw.Game.Player.Track;
@@ -21,7 +22,7 @@ namespace Maw.Game.Flow.Levels;
 /// the level's <see cref="LevelLayout"/> and <see cref="LevelLook"/>, and under it: the road sections (a "Road"
 /// layer box collider per section whose top is the section's height, the surface drawn along its track curve in
 /// alternating tiles, rails, verges, platforms' slabs), the gaps, every placed object built by its template with the
-/// instance's fields, the decoration, the player's holder at the start and the <see cref="RoadEnd"/> at the level end.
+/// instance's fields, the decoration, the player's holder at the start and the level end (its bonus stage) at the bonus start.
 /// Mechanics and effects of objects and props are added from their authored settings.
 /// </summary>
 /// <remarks>
@@ -138,9 +139,7 @@ public sealed class LevelBuilder
             }
 
             BuildPlayer(root);
-            var end = new Node(world, "Road End", root);
-            end.Transform.LocalPosition = new Vector3(0f, profile.HeightAt(record.BonusStart), record.BonusStart);
-            end.AddComponent<RoadEnd>();
+            LevelEndTemplates.Controller(world, root, new Vector3(0f, profile.HeightAt(record.BonusStart), record.BonusStart), builder._content.Bonus?.Value);
 
             var steps = new (float, float)[profile.Steps.Count];
             for (int i = 0; i < steps.Length; i++)

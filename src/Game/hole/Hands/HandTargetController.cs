@@ -148,12 +148,29 @@ public sealed class HandTargetController : Behaviour, IKorvidObject
         catchSfx?.PlaySfx();
     }
 
+    /// <summary>
+    /// Turns the bullet into one of <paramref name="type"/> where it hangs: its level (from the catalogue), label,
+    /// eat object and look follow; its reveal and claim states stay.
+    /// </summary>
+    public void Retype(HandTargetType type)
+    {
+        myType = type;
+        _bulletLevel = LevelOf(type);
+        if (levelText is not null)
+        {
+            levelText.Text = LevelText(_bulletLevel);
+        }
+
+        holeEatObject?.Initialize(Target, _bulletLevel);
+        Node.GetComponent<BulletView>()?.ShowType(type);
+    }
+
     /// <summary>Re-parents the carried part to <paramref name="parent"/>.</summary>
     public void Drop(Transform parent) => Target.SetParent(parent, worldPositionStays: true);
 
     protected override void Awake()
     {
-        _bulletLevel = dataCatalog is not null && dataCatalog.TryGetTreeTarget(myType, out var data) ? data.BulletLevel : (int)myType + 1;
+        _bulletLevel = LevelOf(myType);
         if (ignoreCollect)
         {
             return;
@@ -178,6 +195,9 @@ public sealed class HandTargetController : Behaviour, IKorvidObject
     }
 
     protected override void OnDisable() => KorvidObjectHelper.RemoveObj<HandTargetController>(this);
+
+    private int LevelOf(HandTargetType type) =>
+        dataCatalog is not null && dataCatalog.TryGetTreeTarget(type, out var data) ? data.BulletLevel : (int)type + 1;
 
     private static string LevelText(int level) =>
         level >= 0 && level < LevelTexts.Length ? LevelTexts[level] : level.ToString(CultureInfo.InvariantCulture);

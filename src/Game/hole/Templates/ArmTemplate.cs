@@ -4,6 +4,7 @@ using Maw.Engine.Loop;
 using Maw.Engine.Maths;
 using Maw.Engine.Physics;
 using Maw.Engine.Rendering;
+using Maw.Game.Hole.HandGuns;
 using Maw.Game.Hole.Hands;
 using Maw.Game.Player.Templates;
 
@@ -73,6 +74,7 @@ public static class ArmTemplate
         var forward = new Node(world, "ForwardDummy", root);
         arm.forwardDummy = forward.Transform;
         arm.targetFinder = BuildFinder(world, root, side);
+        HandGunRig.Attach(world, root, hand.Node, isLeft);
         return arm;
     }
 
@@ -102,6 +104,9 @@ public static class ArmTemplate
         hand.meshRenderer = palm.GetComponent<MeshRenderer>();
         var catchPoint = new Node(world, "CatchPoint", handNode);
         catchPoint.Transform.LocalPosition = new Vector3(0f, 0.12f, 0.05f);
+
+        // A child from the start: the catch point's child list exists before the first catch, which then allocates nothing.
+        _ = new Node(world, "Grip", catchPoint);
         hand.catchObstaclePoint = catchPoint.Transform;
         return (hand, anim, catchPoint.Transform);
     }

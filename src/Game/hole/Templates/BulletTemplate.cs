@@ -52,12 +52,19 @@ public static class BulletTemplate
         collider.Enabled = revealed;
 
         var round = new Node(world, "Round", root);
-        float size = 1f + (0.035f * typeIndex);
-        round.Transform.LocalScale = new Vector3(size);
         var view = root.AddComponent<BulletView>();
-        BuildShape(world, round, typeIndex, material, view.bodyRenderers);
-        view.litMaterial = material;
-        view.dimMaterial = Dim(material);
+        for (int family = 0; family < 3; family++)
+        {
+            var shape = new Node(world, "Shape", round);
+            var renderers = new List<MeshRenderer>();
+            BuildShape(world, shape, family, material, renderers);
+            view.shapes.Add(shape);
+            view.shapeRenderers.Add(renderers);
+        }
+
+        view.litMaterials = look.Materials;
+        view.dimMaterials = look.DimMaterials;
+        float size = 1f + (0.035f * typeIndex);
 
         var glow = TemplateParts.Visual(world, "Glow", root, MeshRef.Sphere(), HoleMaterials.Glow, Vector3.Zero, new Vector3(0.56f * size));
         var label = new Node(world, "Level", root);
@@ -87,26 +94,9 @@ public static class BulletTemplate
         return root;
     }
 
-    private static readonly Dictionary<Material, Material> DimCache = [];
-
-    private static Material Dim(Material lit)
+    private static void BuildShape(World world, Node round, int family, Material material, List<MeshRenderer> coloured)
     {
-        lock (DimCache)
-        {
-            if (!DimCache.TryGetValue(lit, out var dim))
-            {
-                var c = lit.Color;
-                dim = new Material(lit.Name + ".dim", new Color(c.R * 0.6f, c.G * 0.6f, c.B * 0.6f, c.A));
-                DimCache.Add(lit, dim);
-            }
-
-            return dim;
-        }
-    }
-
-    private static void BuildShape(World world, Node round, int typeIndex, Material material, List<MeshRenderer> coloured)
-    {
-        switch (typeIndex / 6)
+        switch (family)
         {
             case 0:
                 coloured.Add(Part(world, round, MeshRef.Cylinder(), material, new Vector3(0f, 0f, 0f), new Vector3(0.18f, 0.3f, 0.18f)));

@@ -55,6 +55,8 @@ public sealed class TreeTargetHolder : BaseInteractable
     /// <summary>Experience given to every bullet this tree creates.</summary>
     public float myExpValue = 1f;
 
+    private static readonly Dictionary<(string Prefix, int Level), string> Labels = [];
+
     private readonly Action<HandTargetController> _targetOnCatch;
     private readonly List<TreeTargetContainer> _snapshot = [];
     private Vector3 _initScale = Vector3.One;
@@ -126,7 +128,7 @@ public sealed class TreeTargetHolder : BaseInteractable
         if (level != _shownLevel)
         {
             _shownLevel = level;
-            holderLevelText.Text = prefix + level.ToString(CultureInfo.InvariantCulture);
+            holderLevelText.Text = Label(prefix, level);
         }
     }
 
@@ -298,6 +300,21 @@ public sealed class TreeTargetHolder : BaseInteractable
         }
     }
 
+    /// <summary>The label text, made once per prefix and level.</summary>
+    private static string Label(string prefix, int level)
+    {
+        lock (Labels)
+        {
+            if (!Labels.TryGetValue((prefix, level), out var text))
+            {
+                text = prefix + level.ToString(CultureInfo.InvariantCulture);
+                Labels.Add((prefix, level), text);
+            }
+
+            return text;
+        }
+    }
+
     private void StepShake(Transform root, float dt)
     {
         _shakeElapsed += dt;
@@ -327,11 +344,28 @@ public sealed class TreeTargetHolder : BaseInteractable
         root.LocalScale = t <= 0.5f ? VectorMath.Lerp(_initScale, 1.2f * _initScale, t) : VectorMath.Lerp(1.2f * _initScale, _initScale, t);
     }
 
-    private void SwapSlot(TreeTargetContainer slot, HandTargetType typeIndex)
+    /// <summary>
+    /// The slot's bullet becomes one of <paramref name="type"/> when the catalogue has a template for it. A bullet that
+    /// can change its type in place does so (nothing is made or destroyed); any other is replaced by a clone of the
+    /// template, revealed when the old one was.
+    /// </summary>
+    private void SwapSlot(TreeTargetContainer slot, HandTargetType type)
     {
         var old = slot.TargetController;
-        if (old is null || treeTargetCatalog is null || !treeTargetCatalog.TryGetTreeTarget(typeIndex, out var template))
+        if (old is null || treeTargetCatalog is null || !treeTargetCatalog.TryGetTreeTarget(type, out var template))
         {
+            return;
+        }
+
+        if (old.Node.GetComponent<BulletView>() is not null)
+        {
+            if (old.MyType != type)
+            {
+                old.Retype(type);
+                old.EatObject?.SetExpValue(myExpValue);
+                OnUpgradeBullet?.Invoke(old, old);
+            }
+
             return;
         }
 

@@ -60,6 +60,11 @@ public sealed class TreeTargetHolderGroup : Behaviour
     {
         ArgumentNullException.ThrowIfNull(old);
         ArgumentNullException.ThrowIfNull(fresh);
+        if (ReferenceEquals(old, fresh))
+        {
+            return;
+        }
+
         old.OnCatch -= _fireTargetOnCatch;
         fresh.OnCatch += _fireTargetOnCatch;
     }
