@@ -179,6 +179,20 @@ public sealed class HoleExpController : Behaviour
 
     protected override void Awake()
     {
+        if (Node.GetComponentInParent<Hole.HoleLoadout>() is { } loadout)
+        {
+            containerBp = loadout.holeExpCurve ?? containerBp;
+            blendSpeed = loadout.holeExpBlendSpeed;
+            if (loadout.holeRimMaterials.Count > 0)
+            {
+                foreach (var upgrade in holeUpgradeControllerList)
+                {
+                    upgrade.upgradeMaterialList.Clear();
+                    upgrade.upgradeMaterialList.AddRange(loadout.holeRimMaterials);
+                }
+            }
+        }
+
         _container = containerBp?.Clone() ?? new HoleExpContainer("HoleExp");
         _container.Initialize();
         _container.ExtendTo(TotalExp);

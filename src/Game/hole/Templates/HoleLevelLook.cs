@@ -11,7 +11,8 @@ namespace Maw.Game.Hole.Templates;
 /// <summary>
 /// The hole's experience display and its look by level: the <see cref="HoleExpController"/> on the hole with its bar
 /// and multiplier label floating behind the player, and a <see cref="HoleUpgradeController"/> that recolours the rim
-/// (every renderer of the model drawn with the rim material) at each hole level.
+/// (every renderer of the model drawn with the rim material) at each hole level. The level's loadout replaces the
+/// built-in curve and colours with the content's (tables/hole-levels.json) when the hole wakes.
 /// </summary>
 public static class HoleLevelLook
 {
@@ -24,13 +25,13 @@ public static class HoleLevelLook
     private static readonly Lazy<Material[]> Rims = new(static () =>
         [.. DefaultRims.Select((hex, i) => new Material("hole.rim." + (i + 1), Color.FromHex(hex)) { EmissionColor = Color.FromHex(hex) * 0.35f })]);
 
-    public static HoleExpController Attach(World world, Node hole, Node model, Material rim, HoleExpContainer? curve, IReadOnlyList<Material>? rims)
+    public static HoleExpController Attach(World world, Node hole, Node model, Material rim)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(hole);
         ArgumentNullException.ThrowIfNull(model);
         var upgrade = hole.AddComponent<HoleUpgradeController>();
-        upgrade.upgradeMaterialList.AddRange(rims is { Count: > 0 } ? rims : Rims.Value);
+        upgrade.upgradeMaterialList.AddRange(Rims.Value);
         foreach (var renderer in model.GetComponentsInChildren<MeshRenderer>())
         {
             if (ReferenceEquals(renderer.SharedMaterial, rim))
@@ -64,7 +65,7 @@ public static class HoleLevelLook
         next.RectSize = new Vector2(0.8f, 0.5f);
 
         var controller = hole.AddComponent<HoleExpController>();
-        controller.containerBp = curve ?? Default();
+        controller.containerBp = Default();
         controller.slideGauge = gauge;
         controller.multiplierText = label;
         controller.nextMultiplierText = next;
