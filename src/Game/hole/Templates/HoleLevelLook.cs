@@ -1,4 +1,5 @@
 using System.Numerics;
+using Maw.Engine.Animation;
 using Maw.Engine.Core;
 using Maw.Engine.Loop;
 using Maw.Engine.Maths;
@@ -64,7 +65,29 @@ public static class HoleLevelLook
         next.OutlineWidth = 0.08f;
         next.RectSize = new Vector2(0.8f, 0.5f);
 
+        var burst = new Node(world, "LevelUpBurst", hole);
+        burst.Transform.LocalPosition = new Vector3(0f, 0.1f, 0f);
+        burst.Transform.LocalRotation = Quat.Euler(-90f, 0f, 0f);
+        var particles = burst.AddComponent<ParticleEffect>();
+        particles.MaxParticles = 40;
+        particles.Looping = false;
+        particles.PlayOnAwake = false;
+        particles.RatePerSecond = 0f;
+        particles.BurstCount = 28;
+        particles.Duration = 0.05f;
+        particles.Lifetime = 0.6f;
+        particles.StartSpeed = 4f;
+        particles.SpeedSpread = 1.5f;
+        particles.ConeAngle = 90f;
+        particles.Gravity = new Vector3(0f, -4f, 0f);
+        particles.StartSize = 0.2f;
+        particles.EndSize = 0.03f;
+        particles.StartColor = new Color(1f, 0.85f, 0.3f, 1f);
+        particles.EndColor = new Color(1f, 0.4f, 0.9f, 0f);
+
         var controller = hole.AddComponent<HoleExpController>();
+        controller.levelUpParticle = particles;
+        controller.levelUpSfx = HoleSounds.LevelUp;
         controller.containerBp = Default();
         controller.slideGauge = gauge;
         controller.multiplierText = label;
