@@ -128,6 +128,21 @@ public sealed class UpgradeDoorTests : DoorFixture
     }
 
     [Fact]
+    public void A_block_with_no_health_clears_on_the_first_hit()
+    {
+        var door = Place<UpgradeDoor>(w =>
+        {
+            var node = UpgradeDoorTemplate.Build(w, new UpgradeDoorSettings { StartValue = 1, HaveObstacle = true, ObstaclePieces = 3 });
+            node.GetComponent<UpgradeDoor>()!.obstacleHitCount = 0f;
+            return node;
+        });
+        Shoot(door, Shot());
+        Assert.False(door.HaveObstacle);
+        Assert.Equal(0, door.obstacleAdapter!.PieceCount);
+        Assert.Equal(1, door.CurrentValue);
+    }
+
+    [Fact]
     public void Passing_a_still_blocked_door_gives_nothing_and_a_wooden_block_goes_with_the_punching_hand()
     {
         var passed = Record<DoorPassedREvent, DoorPassedREvent>(static e => e);
