@@ -1,6 +1,5 @@
 using System.Numerics;
 using Maw.Engine.Loop;
-using Maw.Engine.Maths;
 using Maw.Engine.UI;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
@@ -9,15 +8,11 @@ namespace Maw.Desktop.Window;
 
 /// <summary>
 /// World texts and gauges, projected from their node's position to the window and sized by their
-/// distance: drawn over the 3D view facing the screen, farthest first, hidden behind the camera or
-/// beyond <see cref="MaxDistance"/> (fading out over the last few units).
+/// distance: drawn over the 3D view facing the screen, farthest first, hidden behind the camera, beyond
+/// <see cref="LabelFade.MaxDistance"/> and under the interface's top strip (fading out towards both).
 /// </summary>
 internal sealed class LabelRenderer
 {
-    public const float MaxDistance = 60f;
-
-    private const float FadeDistance = 8f;
-
     /// <summary>Labels smaller than this on screen (window units) are not drawn.</summary>
     private const float MinimumSize = 3f;
 
@@ -85,14 +80,8 @@ internal sealed class LabelRenderer
             return false;
         }
 
-        float distance = Vector3.Distance(position, view.Position);
-        if (distance > MaxDistance)
-        {
-            return false;
-        }
-
-        fade = Mathf.Clamp01((MaxDistance - distance) / FadeDistance);
-        return pixel.X > -width && pixel.X < 2f * width && pixel.Y > -height && pixel.Y < 2f * height;
+        fade = LabelFade.Of(Vector3.Distance(position, view.Position), pixel.Y, height);
+        return fade > 0f && pixel.X > -width && pixel.X < 2f * width && pixel.Y < 2f * height;
     }
 
     private void DrawText(WorldText text, in Entry e, float unit)

@@ -13,7 +13,7 @@ namespace Maw.Game.Progression;
 /// The gun-experience bar manager with its display: a canvas of its own drawn beneath the game interface (so the
 /// fader covers it), a rounded bar under the level label whose fill takes the gun level's colour, the current level's
 /// badge at its left end and the next level's at its right; for the level-up a flash over the bar, eight sparks out of
-/// the badge and "LEVEL UP!" under the bar.
+/// the badge and the level-up words of content/ui.json ("LEVEL UP!") under the bar.
 /// </summary>
 public static class ExpBarTemplate
 {
@@ -22,10 +22,10 @@ public static class ExpBarTemplate
     /// <summary>Size of the bar in reference pixels.</summary>
     public static readonly Vector2 BarSize = new(600f, 52f);
 
-    /// <summary>The words that pop in under the bar at a level-up.</summary>
-    public const string LevelUpText = "LEVEL UP!";
-
     private const int SparkCount = 8;
+
+    /// <summary>Gap between the bar's bottom and the level-up words, reference pixels.</summary>
+    private const float LevelUpDrop = 130f;
 
     /// <summary>The manager over <paramref name="curve"/>, with <paramref name="expUpgrade"/> as its shop feed (optional).</summary>
     public static Prefab Create(UiConfig config, ExpContainer curve, UpgradeData? expUpgrade, float blendSpeed = 5f)
@@ -74,8 +74,9 @@ public static class ExpBarTemplate
             bar.levelUpSparks.Add(Image(spark, sprites.Icon("star"), Color.White.WithAlpha(0f)));
         }
 
-        var label = Place(world, "LevelUp", track, BottomCenter, TopCenter, new Vector2(0f, -18f), new Vector2(BarSize.X, 90f));
-        bar.levelUpLabel = Label(label, LevelUpText, 72f, colors.WinTitle.WithAlpha(0f), TextAlignment.MiddleCenter, colors.TextOutline, sizes.Outline);
+        // Below the bullet strip (which starts 44 px under the bar and is 76 px high), whose cells would cover it.
+        var label = Place(world, "LevelUp", track, BottomCenter, TopCenter, new Vector2(0f, -LevelUpDrop), new Vector2(BarSize.X, 90f));
+        bar.levelUpLabel = Label(label, config.Texts.LevelUp, 72f, colors.WinTitle.WithAlpha(0f), TextAlignment.MiddleCenter, colors.TextOutline, sizes.Outline);
         return root;
     }
 

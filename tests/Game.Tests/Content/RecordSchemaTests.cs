@@ -45,7 +45,7 @@ public sealed class RecordSchemaTests
         { "obstacle.block", TemplateKind.Object, "width number=2 (from 0.5 to 8); height number=1.2 (from 0.3 to 4); hitsToClose integer=0 (from 0 to 100)" },
         { "obstacle.bump", TemplateKind.Object, "width number=3 (from 0.5 to 8)" },
         { "obstacle.mace", TemplateKind.Object, "expValue number=-10 (from -1000 to 1000); turnSpeed number=120 (from -720 to 720)" },
-        { "obstacle.wall", TemplateKind.Object, "columns integer=4 (from 1 to 10); rows integer=2 (from 1 to 6); width number=3.2 (from 1 to 8)" },
+        { "obstacle.wall", TemplateKind.Object, "columns integer=4 (from 1 to 10); rows integer=3 (from 1 to 6); width number=3.2 (from 1 to 8)" },
         { "crate.bullets", TemplateKind.Object, "rows integer=2 (from 1 to 6); perRow integer=4 (from 1 to 6); type enum(Bullet1..Bullet17:17)=\"Bullet1\"; expValue number=2 (from 0 to 1000)" },
         { "pickup", TemplateKind.Object, "value number=-3 (from -1000 to 1000); shootable bool=true; prefix text=\"\"; suffix text=\"\"" },
         { "prop", TemplateKind.Decoration, "model ref(Model) required; scale number=1 (more than 0)" },

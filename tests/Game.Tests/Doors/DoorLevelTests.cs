@@ -41,7 +41,7 @@ public sealed class DoorLevelTests
             { "template": "door.upgrade", "at": [0, 92], "fields": {
                 "startValue": 2, "upgrade": "BulletRange", "limited": true, "limit": 5, "haveObstacle": true, "obstacleHits": 6, "obstaclePieces": 6, "width": 7.6 } },
 
-            { "template": "obstacle.wall", "at": [0, 112], "fields": { "columns": 6, "rows": 2, "width": 7.6 } },
+            { "template": "obstacle.wall", "at": [0, 112], "fields": { "columns": 6, "rows": 3, "width": 7.6 } },
 
             { "template": "door.star", "at": [0, 134], "fields": { "stars": 3, "hits": [2, 3, 4], "upgrade": "BulletSpeed", "width": 7.6 } },
 

@@ -2,6 +2,7 @@ using Maw.Engine.Core;
 using Maw.Game.Core.Reactive;
 using Maw.Game.Doors;
 using Maw.Game.Doors.Templates;
+using Maw.Game.Guns.HitNumbers;
 using Maw.Game.Player.Interactables;
 using Maw.Game.Progression;
 
@@ -74,6 +75,23 @@ public sealed class UpgradeDoorTests : DoorFixture
         Assert.False(EngineObject.Exists(door));
         Assert.Single(passed);
         Assert.Equal(-5, passed[0].Value);
+    }
+
+    [Fact]
+    public void Passing_pops_the_applied_amount_and_title_in_the_doors_sign_colour()
+    {
+        HitFeedbackTemplates.Build(World);
+        var gain = Place<UpgradeDoor>(w => UpgradeDoorTemplate.Build(w, new UpgradeDoorSettings { StartValue = 3, Power = 0.5f }));
+        var loss = Place<UpgradeDoor>(w => UpgradeDoorTemplate.Build(w, new UpgradeDoorSettings { StartValue = -2, Upgrade = UpgradeType.FireRate }));
+        Pass(gain);
+        Pass(loss);
+        Host.Step();
+
+        var numbers = new List<FloatingNumber>();
+        World.FindAll(numbers);
+        var shown = numbers.Where(n => n.IsRunning).Select(n => (n.LeftText, n.Node.GetComponentInChildren<Maw.Engine.UI.WorldText>()!.Color)).ToList();
+        Assert.Contains(("+1.5 DAMAGE", UpgradeDoor.PositiveTextColor), shown);
+        Assert.Contains(("-2 FIRE RATE", UpgradeDoor.NegativeTextColor), shown);
     }
 
     [Fact]

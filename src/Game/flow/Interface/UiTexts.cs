@@ -44,4 +44,7 @@ public sealed class UiTexts
     public string GameTitle { get; init; } = "MAW";
 
     public string LogoTagline { get; init; } = "SWALLOW  ·  SHOOT  ·  GROW";
+
+    /// <summary>The words that pop in under the gun-experience bar at a new gun level.</summary>
+    public string LevelUp { get; init; } = "LEVEL UP!";
 }
