@@ -19,7 +19,8 @@ namespace Maw.Game.Player.Templates;
 /// root). Below it: "Model", steered across the track by controller 0, with the body collider, the costume (created by
 /// its <see cref="PlayerCostumeController"/> under "CostumeParent" at the first frame) or else a plain rolling ball,
 /// the gap-test point "Check", the arm anchors, the hole's disc in front and the gun-level tag above the body ("GUN LV 3",
-/// an <see cref="IconAndLevelSynchronizer"/> made with the level, so it listens for new levels while it lives); "CameraFollower", steered by controller 1
+/// an <see cref="IconAndLevelSynchronizer"/> made with the level, so it listens for new levels while it lives; shown
+/// only while the player runs); "CameraFollower", steered by controller 1
 /// within a narrower clamp; and "Gyro", steered by controller 2.
 /// </summary>
 public static class PlayerTemplate
@@ -139,6 +140,7 @@ public static class PlayerTemplate
         var sync = tag.AddComponent<IconAndLevelSynchronizer>();
         sync.levelText = text;
         sync.prefix = settings.GunLevelPrefix;
+        sync.onlyInPlay = true;
     }
 
     private static HorizontalSwerveInputController AddController(Node target, Node root, PlayerTemplateSettings settings)
