@@ -549,6 +549,9 @@ public sealed class Lifecycle
     internal void FindAll<T>(List<T> results)
         where T : class
     {
+        // Sized for every component there is: a caller refilling its list each frame allocates only when the world
+        // grows (a level load), never when more of the existing components become findable.
+        results.EnsureCapacity(results.Count + _components.Count);
         foreach (var c in _components)
         {
             if (c is T t && IsFindable(c))

@@ -43,8 +43,10 @@ public sealed class PhysicsWorld : WorldSystem
     private readonly DebrisContacts _contacts = new();
     private SweepEntry[] _entries = new SweepEntry[64];
     private SweepBounds[] _bounds = new SweepBounds[64];
-    private int[] _boundsOwner = new int[64];
     private int _boundsCount;
+
+    // How many entries the last refresh repacked in their old bounds slot; the rest are new to the sweep.
+    private int _packedInPlace;
     private int _entryCount;
     private int _stamp;
     private int _addedThisStep;
@@ -387,6 +389,16 @@ public sealed class PhysicsWorld : WorldSystem
         _solidBoxes.Clear();
         _debris.Clear();
         _debrisEntries.Clear();
+        // Each surviving entry repacks its bounds in the slot the last sort gave it, while its data is at hand;
+        // slots left with no entry are dropped by PackBounds.
+        var bounds = _bounds;
+        int previous = _boundsCount;
+        for (int p = 0; p < previous; p++)
+        {
+            bounds[p].Entry = -1;
+        }
+
+        int packed = 0;
         int write = 0;
         var entries = _entries;
         for (int read = 0; read < _entryCount; read++)
@@ -435,10 +447,16 @@ public sealed class PhysicsWorld : WorldSystem
             e.Layer = c.OwnNode.Layer & 31;
             e.IsTrigger = trigger;
             e.Generation = c.Generation;
+            if ((uint)e.BoundsIndex < (uint)previous)
+            {
+                Pack(ref bounds[e.BoundsIndex], write - 1);
+                packed++;
+            }
         }
 
         Array.Clear(entries, write, _entryCount - write);
         _entryCount = write;
+        _packedInPlace = packed;
     }
 
     private void RefreshDebrisEntries()
@@ -446,8 +464,13 @@ public sealed class PhysicsWorld : WorldSystem
         for (int i = 0; i < _debris.Count; i++)
         {
             var c = _debris[i];
-            ref var e = ref _entries[_debrisEntries[i]];
+            int entry = _debrisEntries[i];
+            ref var e = ref _entries[entry];
             c.RefreshShapeInto(ref e.Shape, ref e.TransformVersion, ref e.LocalVersion);
+            if ((uint)e.BoundsIndex < (uint)_boundsCount)
+            {
+                Pack(ref _bounds[e.BoundsIndex], entry);
+            }
         }
     }
 
@@ -526,8 +549,8 @@ public sealed class PhysicsWorld : WorldSystem
     }
 
     /// <summary>
-    /// Fresh bounds for every entry, in the order the last sort left them (entries that left are dropped, new ones go
-    /// at the end), so the sort that follows only has to repair what moved.
+    /// Bounds for every entry, in the order the last sort left them: the slots repacked by the refresh close up over
+    /// those of entries that left, and new entries go at the end, so the sort that follows only has to repair what moved.
     /// </summary>
     private void PackBounds()
     {
@@ -537,39 +560,31 @@ public sealed class PhysicsWorld : WorldSystem
             Array.Resize(ref _bounds, _entries.Length);
         }
 
-        if (_boundsOwner.Length < Math.Max(previous, _entries.Length))
-        {
-            _boundsOwner = new int[Math.Max(previous, _entries.Length)];
-        }
-
-        var owner = _boundsOwner;
-        owner.AsSpan(0, previous).Fill(-1);
-        var entries = _entries;
-        int n = _entryCount;
-        for (int k = 0; k < n; k++)
-        {
-            int p = entries[k].BoundsIndex;
-            if ((uint)p < (uint)previous)
-            {
-                owner[p] = k;
-            }
-        }
-
         var bounds = _bounds;
         int w = 0;
         for (int p = 0; p < previous; p++)
         {
-            if (owner[p] >= 0)
+            if (bounds[p].Entry >= 0)
             {
-                Pack(ref bounds[w++], owner[p]);
+                if (w != p)
+                {
+                    bounds[w] = bounds[p];
+                }
+
+                w++;
             }
         }
 
-        for (int k = 0; k < n; k++)
+        int n = _entryCount;
+        if (_packedInPlace < n)
         {
-            if (entries[k].BoundsIndex < 0 || entries[k].BoundsIndex >= previous)
+            var entries = _entries;
+            for (int k = 0; k < n; k++)
             {
-                Pack(ref bounds[w++], k);
+                if ((uint)entries[k].BoundsIndex >= (uint)previous)
+                {
+                    Pack(ref bounds[w++], k);
+                }
             }
         }
 
@@ -682,16 +697,13 @@ public sealed class PhysicsWorld : WorldSystem
 
     private static void Remember(ref SweepEntry e, TriggerPair pair)
     {
-        if (ReferenceEquals(e.Pair0, pair))
+        // Both are checked on the next step, so a pair already held stays where it is (no reference writes).
+        if (ReferenceEquals(e.Pair0, pair) || ReferenceEquals(e.Pair1, pair))
         {
             return;
         }
 
-        if (!ReferenceEquals(e.Pair1, pair))
-        {
-            e.Pair1 = e.Pair0;
-        }
-
+        e.Pair1 = e.Pair0;
         e.Pair0 = pair;
     }
 

@@ -27,4 +27,22 @@ public sealed record AutoplayLevelResult(string Level, string Outcome, double Se
 
     /// <summary>What that purchase cost; 0 without one.</summary>
     public float PurchaseCost { get; init; }
+
+    /// <summary>Times an obstacle threw the player back.</summary>
+    public int Impacts { get; init; }
+
+    /// <summary>The doors driven through, in order.</summary>
+    public IReadOnlyList<AutoplayDoor> Doors { get; init; } = [];
+
+    /// <summary>The hole's gun at the outcome; null without a hole.</summary>
+    public AutoplayGun? Gun { get; init; }
+
+    /// <summary>Experience boxes the hole swallowed (counted at half of each swallow).</summary>
+    public int BoxesSwallowed { get; init; }
+
+    /// <summary>The hole level reached (1 = first).</summary>
+    public int HoleLevel { get; init; } = 1;
+
+    /// <summary>The bullet experience multiplier at the end: every gun-experience gain counted this many times.</summary>
+    public float ExpMultiplier { get; init; } = 1f;
 }

@@ -6,12 +6,14 @@ using Maw.Engine.Loop;
 using Maw.Engine.UI;
 using Maw.Game.Core.GameStates;
 using Maw.Game.Core.Helpers;
+using Maw.Game.Core.Reactive;
 using Maw.Game.Flow;
 using Maw.Game.Flow.Interface;
 using Maw.Game.Flow.Levels;
 using Maw.Game.Hole;
 using Maw.Game.LevelEnd;
 using Maw.Game.Player;
+using R3;
 using Maw.Game.Progression;
 
 namespace Maw.Game.Autoplay;
@@ -50,6 +52,9 @@ public sealed class AutoplayRun
     private readonly Autoplayer _autoplayer;
     private readonly TextWriter _output;
     private readonly List<AutoplayLevelResult> _results = [];
+    private readonly List<AutoplayDoor> _doors = [];
+    private readonly Action<DoorPassedREvent> _onDoor;
+    private IDisposable? _doorSubscription;
     private readonly Action _onWin;
     private readonly Action _onFail;
     private GameManager? _game;
@@ -92,6 +97,13 @@ public sealed class AutoplayRun
         _autoplayer = autoplayer;
         _output = output;
         _onWin = () => _outcome ??= "win";
+        _onDoor = e =>
+        {
+            if (!_done)
+            {
+                _doors.Add(new AutoplayDoor(e.UpgradeType.ToString(), e.Value, e.Amount, e.Blocked));
+            }
+        };
         _onFail = () => _outcome ??= "fail";
         _purchased = OnPurchased;
     }
@@ -331,6 +343,9 @@ public sealed class AutoplayRun
         _outcome = null;
         _done = false;
         _tapped = false;
+        _doors.Clear();
+        _doorSubscription?.Dispose();
+        _doorSubscription = ReactiveMessageHelper.OnEvent<DoorPassedREvent>().Subscribe(_onDoor);
         _shopped = !Shop;
         _autoplayer.HoldStart = Shop;
         _purchase = null;
@@ -453,6 +468,20 @@ public sealed class AutoplayRun
             Podium = bonus?.ReachedPodium ?? false,
             Purchase = _purchaseCost > 0f ? _purchase : null,
             PurchaseCost = _purchaseCost,
+            Impacts = present ? player!.ImpactCount : 0,
+            Doors = [.. _doors],
+            Gun = present && player!.holeShootController is HoleShootController { LevelGun: { } gun } rig
+                ? new AutoplayGun(
+                    gun.FireRateGunPropertyContainer.temporaryUpgrade,
+                    gun.BulletDamageGunPropertyContainer.temporaryUpgrade,
+                    gun.BulletRangeGunPropertyContainer.temporaryUpgrade,
+                    gun.BulletSpeedGunPropertyContainer.temporaryUpgrade,
+                    gun.bounceCount,
+                    rig.handControllerList.Count)
+                : null,
+            BoxesSwallowed = present && player!.holeShootController is HoleShootController { hole: { } eater } ? eater.BoxEatCount : 0,
+            HoleLevel = present && player!.holeShootController is HoleShootController { hole: { } holeNode } && holeNode.Node.GetComponent<HoleExpController>() is { } holeExp ? holeExp.CurrentLevel : 1,
+            ExpMultiplier = SessionStatic.BulletExpMultiplier,
         };
         _results.Add(result);
         var clock = _world.Platform.MonotonicClock;
@@ -552,6 +581,34 @@ public sealed class AutoplayRun
         }
 
         w.WriteNumber("purchaseCost", Math.Round(r.PurchaseCost, 2));
+        w.WriteNumber("impacts", r.Impacts);
+        w.WriteStartArray("doors");
+        foreach (var door in r.Doors)
+        {
+            w.WriteStartObject();
+            w.WriteString("upgrade", door.Upgrade);
+            w.WriteNumber("value", door.Value);
+            w.WriteNumber("amount", door.Amount);
+            w.WriteBoolean("blocked", door.Blocked);
+            w.WriteEndObject();
+        }
+
+        w.WriteEndArray();
+        if (r.Gun is { } gun)
+        {
+            w.WriteStartObject("gun");
+            w.WriteNumber("fireRate", gun.FireRate);
+            w.WriteNumber("bulletDamage", gun.BulletDamage);
+            w.WriteNumber("bulletRange", gun.BulletRange);
+            w.WriteNumber("bulletSpeed", gun.BulletSpeed);
+            w.WriteNumber("bounce", gun.Bounce);
+            w.WriteNumber("arms", gun.Arms);
+            w.WriteEndObject();
+        }
+
+        w.WriteNumber("boxesSwallowed", r.BoxesSwallowed);
+        w.WriteNumber("holeLevel", r.HoleLevel);
+        w.WriteNumber("expMultiplier", r.ExpMultiplier);
     });
 
     private static string SummaryLine(AutoplaySummary s) => Json(w =>

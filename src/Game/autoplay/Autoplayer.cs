@@ -15,7 +15,8 @@ namespace Maw.Game.Autoplay;
 /// <summary>
 /// An input source that plays like a finger on the mouse pointer: it presses on open ground to start a run, then
 /// holds and drags sideways at most <see cref="MaxDragPixelsPerFrame"/> pixels per frame towards a lane that the
-/// level's <see cref="LevelLayout"/> shows clear of gaps (and, when it can, of slow zones), and lifts the finger to
+/// level's <see cref="LevelLayout"/> shows clear of gaps (and, when it can, of slow zones), through the better door and
+/// past the obstacles it cannot shoot through (<see cref="TrackHazards"/>), and lifts the finger to
 /// grip again near the middle when a drag would leave the screen. It never moves the pointer while the button is
 /// held by more than that bound. With <see cref="Mistakes"/> it steers into the level's first gap instead.
 /// <see cref="Tap"/> presses and releases on a screen point (a button), as a finger would.
@@ -72,6 +73,7 @@ public sealed class Autoplayer : IInputSource
     private static readonly float[] GripHeights = [0.35f, 0.5f, 0.25f, 0.6f, 0.7f];
 
     private readonly List<TreeTargetHolder> _trees = [];
+    private readonly TrackHazards _hazards = new();
     private readonly float[] _bulletX = new float[MaxBullets];
     private int _bulletCount;
 
@@ -258,6 +260,7 @@ public sealed class Autoplayer : IInputSource
             _layout = level.Node.GetComponent<LevelLayout>();
             _trees.Clear();
             level.Node.GetComponentsInChildren(_trees);
+            _hazards.Refresh(level.Node);
             _levelSeenFrame = world.Time.FrameCount;
             _hasTarget = false;
         }
@@ -324,7 +327,7 @@ public sealed class Autoplayer : IInputSource
         _position = new Vector2(next, _position.Y);
     }
 
-    /// <summary>The lane to steer to: the cheapest candidate across the steering range (see <see cref="LaneCost"/>), or the first gap's middle with <see cref="Mistakes"/>.</summary>
+    /// <summary>The lane to steer to: the cheapest candidate across the steering range (see <see cref="LaneCost"/>, less the bullets and the track's doors and obstacles), or the first gap's middle with <see cref="Mistakes"/>.</summary>
     private float Plan(PlayerManager player, HorizontalSwerveInputController controller, float x)
     {
         float left = controller.LeftBound;
@@ -344,7 +347,7 @@ public sealed class Autoplayer : IInputSource
 
         GatherBullets(z, player.Transform.Position.Y);
         float best = x;
-        float bestCost = LaneCost(layout, x, x, z, look) - BulletGain(x);
+        float bestCost = LaneCost(layout, x, x, z, look) - BulletGain(x) - _hazards.Worth(x, z, look, BodyReach);
         float gapLook = MathF.Max(look, BulletLookAhead);
         int steps = (int)MathF.Floor((right - left) / CandidateStep);
         for (int i = 0; i <= steps + 1; i++)
@@ -355,7 +358,8 @@ public sealed class Autoplayer : IInputSource
                 continue;
             }
 
-            float cost = LaneCost(layout, candidate, x, z, look) - (PathClear(layout, x, candidate, z, gapLook) ? BulletGain(candidate) : 0f);
+            float cost = LaneCost(layout, candidate, x, z, look) - (PathClear(layout, x, candidate, z, gapLook) ? BulletGain(candidate) : 0f)
+                - _hazards.Worth(candidate, z, look, BodyReach);
             if (_hasTarget && MathF.Abs(candidate - _targetX) < 0.01f)
             {
                 cost -= 0.2f;

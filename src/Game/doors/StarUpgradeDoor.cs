@@ -193,6 +193,10 @@ public sealed class StarUpgradeDoor : BaseInteractable
         }
 
         player.UpgradeInGameValues(upgradeType, _totalStarUpgradeValue);
+        if (_filledStarCount > 0)
+        {
+            DoorAnnouncement.Show(player.Transform.Position, upgradeDoorDescription.GetDescription(upgradeType), _totalStarUpgradeValue);
+        }
         ReactiveMessageHelper.Publish(new DoorPassedREvent(upgradeType, _filledStarCount, _totalStarUpgradeValue, false));
         RemoveAllListener();
         World.Destroy(Node);

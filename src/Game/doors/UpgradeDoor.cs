@@ -200,6 +200,7 @@ public sealed class UpgradeDoor : BaseInteractable
 
             amount = doorPowerMultiplier * _currentDoorValue;
             player.UpgradeInGameValues(upgradeType, amount);
+            DoorAnnouncement.Show(player.Transform.Position, upgradeDoorDescription.GetDescription(upgradeType), amount);
         }
 
         ReactiveMessageHelper.Publish(new DoorPassedREvent(upgradeType, _currentDoorValue, amount, haveObstacle));

@@ -71,6 +71,9 @@ public sealed class Bullet : Behaviour, IKorvidObject, IPoolable<Bullet>
 
     public int InstanceID { get; set; }
 
+    /// <summary>Raised as the bullet goes back to its pool, before the pool takes it.</summary>
+    public event Action<Bullet>? Returned;
+
     /// <summary>The gun's damage at launch plus the visual type's index.</summary>
     public float Damage => _damage + _extraDamage;
 
@@ -236,6 +239,7 @@ public sealed class Bullet : Behaviour, IKorvidObject, IPoolable<Bullet>
         _bounceCount = 0;
         _targetBounceAngle = 0f;
         KorvidObjectHelper.RemoveObj<Bullet>(this);
+        Returned?.Invoke(this);
         _returnToPool?.Invoke(this);
     }
 

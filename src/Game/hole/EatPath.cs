@@ -15,6 +15,7 @@ internal sealed class EatPath
     public float Elapsed;
     public bool Announced;
     public bool Running;
+    public bool IsBox;
 
     public void Clear()
     {
@@ -22,6 +23,7 @@ internal sealed class EatPath
         Object = null;
         Running = false;
         Announced = false;
+        IsBox = false;
         Elapsed = 0f;
     }
 }

@@ -7,6 +7,7 @@ using Maw.Game.Core.Helpers;
 using Maw.Game.Core.Reactive;
 using Maw.Game.Flow.Audio;
 using Maw.Game.Motion;
+using R3;
 
 namespace Maw.Game.Hole;
 
@@ -71,6 +72,8 @@ public sealed class Hole : Behaviour, IKorvidObject
     private readonly List<EatPath> _paths = [];
     private readonly IncreaseExpREvent _increase = IncreaseExpREvent.Reusable();
     private readonly DecreaseExpREvent _decrease = DecreaseExpREvent.Reusable();
+    private readonly IncreaseHoleExpREvent _increaseHole = IncreaseHoleExpREvent.Reusable();
+    private readonly DecreaseHoleExpREvent _decreaseHole = DecreaseHoleExpREvent.Reusable();
     private Vector3 _holeModelLocalScale = Vector3.One;
     private bool _bulgeRunning;
     private float _bulgeElapsed;
@@ -78,6 +81,7 @@ public sealed class Hole : Behaviour, IKorvidObject
     private bool _shockRunning;
     private float _shockElapsed;
     private int _eatCount;
+    private int _boxEatCount;
 
     /// <summary>Raised when an eat path ends.</summary>
     public event Action? EatComplete;
@@ -102,6 +106,9 @@ public sealed class Hole : Behaviour, IKorvidObject
     /// <summary>Objects swallowed since the hole was made (counted at half time).</summary>
     public int EatCount => _eatCount;
 
+    /// <summary>Experience boxes swallowed (counted at half time; included in <see cref="EatCount"/>).</summary>
+    public int BoxEatCount => _boxEatCount;
+
     /// <summary>The bulge is playing.</summary>
     public bool IsBulging => _bulgeRunning;
 
@@ -109,7 +116,15 @@ public sealed class Hole : Behaviour, IKorvidObject
     public float ShockValue => shockRenderer is not null && Exists(shockRenderer) ? shockRenderer.Material!.GetFloat(SlideValueId) : ShockRest;
 
     /// <summary>Swallows a bullet brought by an arm (or a mace); announces gun experience at half time.</summary>
-    public void Eat(HoleEatObject target)
+    public void Eat(HoleEatObject target) => Swallow(target, isBox: false);
+
+    /// <summary>
+    /// Swallows an experience box knocked loose in the runner simulation: the same path as <see cref="Eat"/>, but half
+    /// way it plays <see cref="eatExpBoxSfx"/> and announces hole experience instead of gun experience.
+    /// </summary>
+    public void EatBulletBox(HoleEatObject target) => Swallow(target, isBox: true);
+
+    private void Swallow(HoleEatObject target, bool isBox)
     {
         ArgumentNullException.ThrowIfNull(target);
         if (!Exists(target) || dropPointOne is null)
@@ -122,6 +137,7 @@ public sealed class Hole : Behaviour, IKorvidObject
         obj.SetParent(dropPointOne, worldPositionStays: true);
         var path = TakePath();
         path.Target = target;
+        path.IsBox = isBox;
         path.Object = obj;
         path.StartPosition = obj.LocalPosition;
         path.StartScale = obj.LocalScale;
@@ -145,6 +161,7 @@ public sealed class Hole : Behaviour, IKorvidObject
         }
 
         WriteShock(ShockRest);
+        ReactiveMessageHelper.OnEvent<RunnerSimulationBulletBoxEatREvent>().Subscribe(this, static (e, hole) => hole.OnBoxEat(e)).ClearOnLevelChanged();
     }
 
     protected override void OnEnable()
@@ -210,7 +227,14 @@ public sealed class Hole : Behaviour, IKorvidObject
             if (!path.Announced)
             {
                 path.Announced = true;
-                Announce(path.Target);
+                if (path.IsBox)
+                {
+                    AnnounceBox(path.Target);
+                }
+                else
+                {
+                    Announce(path.Target);
+                }
             }
 
             var end = dropPointTwo is not null ? dropPointTwo.LocalPosition : Vector3.Zero;
@@ -272,6 +296,40 @@ public sealed class Hole : Behaviour, IKorvidObject
         else
         {
             ReactiveMessageHelper.Publish(_decrease.Set(exp));
+        }
+    }
+
+    private void OnBoxEat(RunnerSimulationBulletBoxEatREvent ev)
+    {
+        if (ev.HoleEatObject is { } target && Exists(target))
+        {
+            EatBulletBox(target);
+        }
+    }
+
+    private void AnnounceBox(HoleEatObject? target)
+    {
+        _eatCount++;
+        _boxEatCount++;
+        if (eatCompleteParticle is not null && Exists(eatCompleteParticle))
+        {
+            eatCompleteParticle.Play(withChildren: true);
+        }
+
+        eatExpBoxSfx?.PlaySfx();
+        if (target is null)
+        {
+            return;
+        }
+
+        float exp = target.ExpValue;
+        if (exp >= 0f)
+        {
+            ReactiveMessageHelper.Publish(_increaseHole.Set(exp));
+        }
+        else
+        {
+            ReactiveMessageHelper.Publish(_decreaseHole.Set(exp));
         }
     }
 

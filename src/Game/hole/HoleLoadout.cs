@@ -1,6 +1,8 @@
 using Maw.Engine.Core;
 using Maw.Game.Guns;
+using Maw.Engine.Rendering;
 using Maw.Game.Hole.Catalogues;
+using Maw.Game.Progression;
 
 namespace Maw.Game.Hole;
 
@@ -22,4 +24,10 @@ public sealed class HoleLoadout : Component
     public GunSettings? bonusGunSettings;
 
     public HandTargetDataCatalog? handTargetCatalog;
+
+    /// <summary>The hole-experience curve; the built-in one when unset.</summary>
+    public HoleExpContainer? holeExpCurve;
+
+    /// <summary>The hole's rim material by hole level; the built-in colours when empty.</summary>
+    public List<Material> holeRimMaterials = [];
 }

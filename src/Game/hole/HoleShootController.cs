@@ -4,6 +4,7 @@ using Maw.Game.Core.GameStates;
 using Maw.Game.Core.Helpers;
 using Maw.Game.Core.Reactive;
 using Maw.Game.Guns;
+using Maw.Game.Hole.HandGuns;
 using Maw.Game.Hole.Hands;
 using Maw.Game.Player.Weapons;
 using Maw.Game.Progression;
@@ -55,6 +56,9 @@ public sealed class HoleShootController : Behaviour, IInGameUpgradable
 
     /// <summary>Formations still to come, applied first to last.</summary>
     public List<HandFormation> backUpHandList = [];
+
+    /// <summary>Seconds before the hand guns' models are made at the start of a gun phase.</summary>
+    public float gunInitializeDelay = 0.5f;
 
     private readonly Queue<ArmController> _handQueue = new();
     private readonly Dictionary<ArmController, Action> _completions = [];
@@ -237,8 +241,8 @@ public sealed class HoleShootController : Behaviour, IInGameUpgradable
         _cachedBonusGunSetting = bonusGunSettings?.Clone();
 
         ReactiveMessageHelper.OnEvent<LevelBeginREvent>().Subscribe(this, static (_, c) => c.OnLevelBegin()).ClearOnLevelChanged();
-        ReactiveMessageHelper.OnEvent<BonusStartREvent>().Subscribe(this, static (_, c) => c.StopForGuns()).ClearOnLevelChanged();
-        ReactiveMessageHelper.OnEvent<RunnerSimulationPlayerEnterREvent>().Subscribe(this, static (_, c) => c.StopForGuns()).ClearOnLevelChanged();
+        ReactiveMessageHelper.OnEvent<BonusStartREvent>().Subscribe(this, static (_, c) => c.StopForGuns(isBonus: true)).ClearOnLevelChanged();
+        ReactiveMessageHelper.OnEvent<RunnerSimulationPlayerEnterREvent>().Subscribe(this, static (_, c) => c.StopForGuns(isBonus: false)).ClearOnLevelChanged();
         ReactiveMessageHelper.OnEvent<RunnerSimulationPlayerExitREvent>().Subscribe(this, static (_, c) => c.OnSimulationExit()).ClearOnLevelChanged();
     }
 
@@ -281,11 +285,26 @@ public sealed class HoleShootController : Behaviour, IInGameUpgradable
         _canShoot = true;
     }
 
-    /// <summary>The bonus stage or the runner simulation: no launches; the level copy fires at the gun level's shop rate.</summary>
-    private void StopForGuns()
+    /// <summary>
+    /// The bonus stage or the runner simulation: no launches; the level copy fires at the gun level's shop rate; every
+    /// arm takes a hand gun of the gun level on the hand-gun settings.
+    /// </summary>
+    private void StopForGuns(bool isBonus)
     {
         _canShoot = false;
         _cachedGunSetting?.ApplyPermanentUpgrade(SessionStatic.GunLevel, UpgradeType.FireRate);
+        if (_cachedBonusGunSetting is null)
+        {
+            return;
+        }
+
+        foreach (var arm in handControllerList)
+        {
+            if (arm.Node.GetComponent<HandGunController>() is { } gun)
+            {
+                gun.InitializeGun(_cachedBonusGunSetting, gunInitializeDelay, isBonus, SessionStatic.GunLevel);
+            }
+        }
     }
 
     private void StopShopListening()
@@ -319,6 +338,10 @@ public sealed class HoleShootController : Behaviour, IInGameUpgradable
     {
         _fireHandTime = 0f;
         _canShoot = true;
+        foreach (var arm in handControllerList)
+        {
+            arm.Node.GetComponent<HandGunController>()?.DeactivateGun();
+        }
     }
 
     private void OnCollect(HoleEatObject eatObject)

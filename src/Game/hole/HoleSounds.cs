@@ -8,10 +8,14 @@ public static class HoleSounds
     private static readonly Lazy<SoundLibrary> Library = new(static () => new SoundLibrary());
     private static readonly Lazy<SfxData> s_eat = new(static () => Library.Value.CreateSfxData(SoundLibrary.HoleEat));
     private static readonly Lazy<SfxData> s_catch = new(static () => Library.Value.CreateSfxData(SoundLibrary.TargetCatch));
+    private static readonly Lazy<SfxData> s_eatBox = new(static () => Library.Value.CreateSfxData(SoundLibrary.HoleEatBox));
     private static readonly Lazy<SfxData> s_treeHit = new(static () => Library.Value.CreateSfxData(SoundLibrary.TreeHit));
 
     /// <summary>The swallow's gulp, at half time of every eat.</summary>
     public static SfxData Eat => s_eat.Value;
+
+    /// <summary>The swallow of an experience box, at half time.</summary>
+    public static SfxData EatBox => s_eatBox.Value;
 
     /// <summary>A hand closing on a bullet.</summary>
     public static SfxData Catch => s_catch.Value;

@@ -168,6 +168,9 @@ public sealed class PlayerManager : Behaviour, IKorvidObject, IUnitOwner
     /// <summary>Pairs of guns in use.</summary>
     public int WeaponLevel => _weaponLevel;
 
+    /// <summary>Times the player was thrown back by an obstacle this level.</summary>
+    public int ImpactCount { get; private set; }
+
     /// <summary>The track curve waiting to be handed to the controllers during a jump or drop.</summary>
     internal CartesianGetter? WaitingCartesian => _cartesianGetter;
 
@@ -181,6 +184,8 @@ public sealed class PlayerManager : Behaviour, IKorvidObject, IUnitOwner
         {
             return;
         }
+
+        ImpactCount++;
 
         if (hideWeapons)
         {

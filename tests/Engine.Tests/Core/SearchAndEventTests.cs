@@ -42,6 +42,39 @@ public sealed class SearchAndEventTests
     }
 
     [Fact]
+    public void Refilling_a_list_as_pooled_nodes_come_alive_allocates_nothing()
+    {
+        // A renderer collects the live trails each frame: as more of a warm pool turns active, the list must not grow.
+        var world = TestHost.Create().World;
+        var pool = new Node[3000];
+        for (int i = 0; i < pool.Length; i++)
+        {
+            pool[i] = new Node(world, "pooled");
+            pool[i].AddComponent<Tag>();
+            pool[i].SetActive(false);
+        }
+
+        var found = new List<Tag>();
+        world.FindAll(found);
+        long allocated = 0;
+        for (int i = 0; i < pool.Length; i += 100)
+        {
+            for (int k = i; k < i + 100; k++)
+            {
+                pool[k].SetActive(true);
+            }
+
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            found.Clear();
+            world.FindAll(found);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(pool.Length, found.Count);
+    }
+
+    [Fact]
     public void Component_added_at_run_time_wakes_at_once_and_starts_with_the_next_flush()
     {
         var host = TestHost.Create();

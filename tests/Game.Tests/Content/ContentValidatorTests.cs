@@ -54,7 +54,7 @@ public sealed class ContentValidatorTests
             L2, "sections[3].fields.style", ["unknown value \"platform\"", "expected one of Road, Platform"]
         ),
         new("unknown field",
-            f => f.Replace(L3, "\"title\": \"Fast and Slow\",", "\"title\": \"Fast and Slow\", \"titel\": \"x\","),
+            f => f.Replace(L3, "\"title\": \"Simulation\",", "\"title\": \"Simulation\", \"titel\": \"x\","),
             L3, "titel", ["unknown field", "expected one of id, title"]
         ),
         new("field written twice",
@@ -368,6 +368,18 @@ public sealed class ContentValidatorTests
         new("too many decorations",
             f => f.Replace(L3, "\"decor\": [", "\"decor\": [" + string.Concat(Enumerable.Repeat("{ \"template\": \"prop\", \"at\": [-8, 60], \"fields\": { \"model\": \"prop.tree\" } },", 1001))),
             L3, "decor", ["holds 1012 entries", "expected at most 1000", "cannot run at frame rate"]
+        ),
+        new("door limit below its start",
+            f => f.Replace(L3, "\"objects\": [", "\"objects\": [ { \"template\": \"door.upgrade\", \"at\": [0, 100], \"fields\": { \"startValue\": 5, \"limited\": true, \"limit\": 2 } },"),
+            L3, "objects[0].fields.limit", ["2 is below the start value 5", "expected 5 or more"]
+        ),
+        new("star row longer than its hit list",
+            f => f.Replace(L3, "\"objects\": [", "\"objects\": [ { \"template\": \"door.pair\", \"at\": [0, 90], \"fields\": { } }, { \"template\": \"door.star\", \"at\": [0, 100], \"fields\": { \"stars\": 4, \"hits\": [1, 2] } },"),
+            L3, "objects[1].fields.hits", ["lists 2 hit counts for 4 stars", "expected one per star"]
+        ),
+        new("unknown upgrade type",
+            f => f.Replace(L3, "\"objects\": [", "\"objects\": [ { \"template\": \"door.pair\", \"at\": [0, 100], \"fields\": { \"right\": { \"upgrade\": \"Armour\" } } },"),
+            L3, "objects[0].fields.right.upgrade", ["unknown value \"Armour\"", "expected one of FireRate, BulletDamage"]
         ),
         new("too long",
             f => f.Replace(L3, "\"bonusStart\": 260,", "\"bonusStart\": 9000,"),

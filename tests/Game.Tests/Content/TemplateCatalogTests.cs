@@ -23,7 +23,7 @@ public sealed class TemplateCatalogTests
 
         Assert.Empty(ContentLoader.LoadAndValidate(Level3With("3"), catalog).Errors);
         Assert.Equal(
-            "objects[0].template: unknown template \"hedge.row\"; expected an object template: bullet, crate.bullets, door.pair, door.star, door.upgrade, drop, mode.switch, obstacle.block, obstacle.bump, obstacle.mace, obstacle.wall, pickup or one of 5 more",
+            "objects[0].template: unknown template \"hedge.row\"; expected an object template: bullet, crate.bullets, door.pair, door.star, door.upgrade, drop, mode.switch, obstacle.block, obstacle.bump, obstacle.mace, obstacle.wall, pickup or one of 9 more",
             Assert.Single(ContentLoader.LoadAndValidate(Level3With("3")).Errors).ToString()[(Level.Length + 5)..]);
         Assert.Equal(
             "objects[0].fields.trees: 0 is out of range; expected 1 or more",

@@ -50,6 +50,8 @@ public sealed class SwallowAndPickupTests : DoorFixture
         Assert.Equal("$1", pickup.countTextList[0].Text);
         Assert.True(pickup.positiveObject!.ActiveSelf);
         Assert.False(pickup.negativeObject.ActiveSelf);
+        Shoot(pickup, Shot(0.33f));
+        Assert.Equal("$1.3", pickup.countTextList[0].Text);
 
         Pass(pickup);
         Assert.True(pickup.Taken);

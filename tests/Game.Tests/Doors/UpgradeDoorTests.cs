@@ -2,6 +2,7 @@ using Maw.Engine.Core;
 using Maw.Game.Core.Reactive;
 using Maw.Game.Doors;
 using Maw.Game.Doors.Templates;
+using Maw.Game.Guns.HitNumbers;
 using Maw.Game.Player.Interactables;
 using Maw.Game.Progression;
 
@@ -77,6 +78,23 @@ public sealed class UpgradeDoorTests : DoorFixture
     }
 
     [Fact]
+    public void Passing_pops_the_applied_amount_and_title_in_the_doors_sign_colour()
+    {
+        HitFeedbackTemplates.Build(World);
+        var gain = Place<UpgradeDoor>(w => UpgradeDoorTemplate.Build(w, new UpgradeDoorSettings { StartValue = 3, Power = 0.5f }));
+        var loss = Place<UpgradeDoor>(w => UpgradeDoorTemplate.Build(w, new UpgradeDoorSettings { StartValue = -2, Upgrade = UpgradeType.FireRate }));
+        Pass(gain);
+        Pass(loss);
+        Host.Step();
+
+        var numbers = new List<FloatingNumber>();
+        World.FindAll(numbers);
+        var shown = numbers.Where(n => n.IsRunning).Select(n => (n.LeftText, n.Node.GetComponentInChildren<Maw.Engine.UI.WorldText>()!.Color)).ToList();
+        Assert.Contains(("+1.5 DAMAGE", UpgradeDoor.PositiveTextColor), shown);
+        Assert.Contains(("-2 FIRE RATE", UpgradeDoor.NegativeTextColor), shown);
+    }
+
+    [Fact]
     public void A_trap_door_left_alone_downgrades_the_gun_by_its_start_value()
     {
         var door = Place<UpgradeDoor>(w => UpgradeDoorTemplate.Build(w, new UpgradeDoorSettings { StartValue = -4, Upgrade = UpgradeType.BulletRange }));
@@ -107,6 +125,21 @@ public sealed class UpgradeDoorTests : DoorFixture
         Assert.False(adapter.obstacleLevelText.Node.ActiveSelf);
         Shoot(door, Shot());
         Assert.Equal(3, door.CurrentValue);
+    }
+
+    [Fact]
+    public void A_block_with_no_health_clears_on_the_first_hit()
+    {
+        var door = Place<UpgradeDoor>(w =>
+        {
+            var node = UpgradeDoorTemplate.Build(w, new UpgradeDoorSettings { StartValue = 1, HaveObstacle = true, ObstaclePieces = 3 });
+            node.GetComponent<UpgradeDoor>()!.obstacleHitCount = 0f;
+            return node;
+        });
+        Shoot(door, Shot());
+        Assert.False(door.HaveObstacle);
+        Assert.Equal(0, door.obstacleAdapter!.PieceCount);
+        Assert.Equal(1, door.CurrentValue);
     }
 
     [Fact]

@@ -12,7 +12,8 @@ public sealed class AutoplayRunTests(ITestOutputHelper output)
     private static readonly string[] LevelFields =
     [
         "level", "outcome", "seconds", "distance", "falls", "exceptions", "bulletsSwallowed", "gunLevel", "armsLaunched",
-        "wallsBroken", "moneyEarned", "podium", "purchase", "purchaseCost",
+        "wallsBroken", "moneyEarned", "podium", "purchase", "purchaseCost", "impacts", "doors", "gun", "boxesSwallowed",
+        "holeLevel", "expMultiplier",
     ];
 
     [Fact]

@@ -2,7 +2,7 @@ using Maw.Game.Composition;
 
 namespace Maw.Game.Tests.Slice;
 
-/// <summary>The third slice level: boost pads, goo lanes, a conveyor and a slow strip, as the autoplayer meets them.</summary>
+/// <summary>The third slice level: boost pads, goo lanes, a conveyor, the simulation's crawl and a slow strip, as the autoplayer meets them.</summary>
 public sealed class SpeedZoneTests
 {
     [Fact]
@@ -20,7 +20,8 @@ public sealed class SpeedZoneTests
         Assert.True(SpeedAt(59f) > 9f, "the player drove into the goo at x -2, z 55");
         Assert.True(SpeedAt(79f) > 9f, "the player drove into the goo at x 2, z 75");
         Assert.Equal(16f, SpeedAt(135f), 3);
-        Assert.Equal(4f, SpeedAt(178f), 3);
-        Assert.True(SpeedAt(195f) > 12f, "the long boost at z 190 gave none");
+        Assert.Equal(2f, SpeedAt(158f), 1);
+        Assert.Equal(4f, SpeedAt(227f), 3);
+        Assert.True(SpeedAt(239f) > 12f, "the long boost at z 234 gave none");
     }
 }

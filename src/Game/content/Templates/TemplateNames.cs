@@ -14,6 +14,10 @@ public static class TemplateNames
     public const string TreeGroup = "tree.group";
     public const string Tree = "tree";
     public const string Bullet = "bullet";
+    public const string SimulationEnter = "sim.enter";
+    public const string SimulationExit = "sim.exit";
+    public const string SimulationGate = "sim.gate";
+    public const string SimulationBoxWall = "sim.boxes";
     public const string UpgradeDoor = "door.upgrade";
     public const string DoorPair = "door.pair";
     public const string StarDoor = "door.star";

@@ -140,6 +140,11 @@ internal sealed class LevelRules(LevelRecord level, TemplateCatalog catalog, Ref
         _fields.Fields(placed.Fields, definition.Fields, JsonPath.Property(path, "fields"), $"template \"{placed.Template}\"");
         _fields.Components(placed.Mechanics, TemplateKind.Mechanic, JsonPath.Property(path, "mechanics"));
         _fields.Components(placed.Effects, TemplateKind.Effect, JsonPath.Property(path, "effects"));
+        if (errors.Count == before)
+        {
+            DoorRules.Check(placed, path, errors);
+        }
+
         return errors.Count == before;
     }
 

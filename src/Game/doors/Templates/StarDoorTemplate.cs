@@ -57,7 +57,7 @@ public static class StarDoorTemplate
         door.fillImage = gauge;
 
         door.doorTitleText = Label(world, "Title", root, new Vector3(0f, Height - 0.45f, -0.1f), 0.34f);
-        door.handCountText = Label(world, "Count", root, new Vector3(0f, Height - 1.05f, -0.1f), 0.6f);
+        door.handCountText = Label(world, "Count", root, new Vector3(0f, Height - 1.2f, -0.1f), 0.8f);
         door.handCountText.Color = new Color(1f, 0.85f, 0.3f);
 
         var hitBurst = new Node(world, "HitBurst", root);

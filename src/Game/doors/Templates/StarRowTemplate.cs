@@ -26,8 +26,8 @@ public static class StarRowTemplate
         {
             var node = new Node(world, "Star", root);
             node.Transform.LocalPosition = new Vector3((i - ((starCount - 1) / 2f)) * Spacing, 0f, 0f);
-            var mold = TemplateParts.Visual(world, "Mold", node, MeshRef.Star(5, 0.45f, 0.12f), DoorMaterials.StarMold, Vector3.Zero, new Vector3(0.5f), new Vector3(-90f, 0f, 0f));
-            var lit = TemplateParts.Visual(world, "Lit", node, MeshRef.Star(5, 0.45f, 0.16f), DoorMaterials.StarLit, new Vector3(0f, 0f, -0.03f), new Vector3(0.5f), new Vector3(-90f, 0f, 0f));
+            var mold = TemplateParts.Visual(world, "Mold", node, MeshRef.Star(5, 0.45f, 0.12f), DoorMaterials.StarMold, Vector3.Zero, new Vector3(0.56f));
+            var lit = TemplateParts.Visual(world, "Lit", node, MeshRef.Star(5, 0.45f, 0.16f), DoorMaterials.StarLit, new Vector3(0f, 0f, -0.05f), new Vector3(0.58f));
             var litRoot = new Node(world, "LitRoot", node);
             lit.Transform.SetParent(litRoot.Transform, false);
             litRoot.SetActive(false);

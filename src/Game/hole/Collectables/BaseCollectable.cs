@@ -36,10 +36,11 @@ public class BaseCollectable : BaseInteractable
 
     public float Count => count;
 
-    /// <summary>Every label shows prefix, the value and suffix: "+2.5".</summary>
+    /// <summary>Every label shows prefix, the value to one decimal and suffix: "+2.5", "-3".</summary>
     public virtual void WriteCountText()
     {
-        string text = prefix + count.ToString(CultureInfo.InvariantCulture) + suffix;
+        float shown = MathF.Round(count, 1);
+        string text = prefix + (shown == 0f ? 0f : shown).ToString("0.#", CultureInfo.InvariantCulture) + suffix;
         foreach (var label in countTextList)
         {
             label.Text = text;

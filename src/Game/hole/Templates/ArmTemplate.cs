@@ -4,6 +4,7 @@ using Maw.Engine.Loop;
 using Maw.Engine.Maths;
 using Maw.Engine.Physics;
 using Maw.Engine.Rendering;
+using Maw.Game.Hole.HandGuns;
 using Maw.Game.Hole.Hands;
 using Maw.Game.Player.Templates;
 
@@ -73,6 +74,7 @@ public static class ArmTemplate
         var forward = new Node(world, "ForwardDummy", root);
         arm.forwardDummy = forward.Transform;
         arm.targetFinder = BuildFinder(world, root, side);
+        HandGunRig.Attach(world, root, hand.Node, isLeft);
         return arm;
     }
 

@@ -39,7 +39,7 @@ public static class HoleRig
     /// Builds the rig below <paramref name="hole"/>: <paramref name="buildModel"/> draws the hole's visuals under the
     /// model node it is given. Returns the shoot controller.
     /// </summary>
-    public static HoleShootController Build(World world, Node hole, float radius, Action<Node> buildModel)
+    public static HoleShootController Build(World world, Node hole, float radius, Action<Node> buildModel, Material? rim = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(hole);
@@ -91,6 +91,10 @@ public static class HoleRig
         eater.shockRenderer = shockRenderer;
         eater.eatCompleteParticle = particles;
         eater.eatBulletSfx = HoleSounds.Eat;
+        eater.eatExpBoxSfx = HoleSounds.EatBox;
+
+        var loadout = hole.GetComponentInParent<HoleLoadout>();
+        HoleLevelLook.Attach(world, hole, model, rim ?? TemplateMaterials.HoleRim, loadout?.holeExpCurve, loadout?.holeRimMaterials);
 
         var controller = hole.AddComponent<HoleShootController>();
         controller.hole = eater;

@@ -5,7 +5,8 @@ using Maw.Game.Guns;
 namespace Maw.Game.Player.Interactables;
 
 /// <summary>
-/// One piece of a <see cref="WallObstacle"/>. A bullet knocks it out: it becomes a solid dynamic body pushed
+/// One piece of a <see cref="WallObstacle"/>, a trigger without a body of its own while it stands (bullets, on
+/// kinematic bodies, only meet static triggers). A bullet knocks it out: it becomes a solid dynamic body pushed
 /// forward by an impulse of <see cref="KnockImpulse"/>, leaves its wall's list, stops listening and is gone
 /// <see cref="RemoveDelay"/> seconds later.
 /// </summary>
@@ -15,6 +16,7 @@ public sealed class WallObstaclePiece : BaseObstacle
 
     public const float RemoveDelay = 2f;
 
+    /// <summary>The piece's body once knocked out; added then when absent.</summary>
     public Rigidbody? rigidbody;
 
     public BoxCollider? boxCollider;
@@ -28,11 +30,9 @@ public sealed class WallObstaclePiece : BaseObstacle
     {
         base.BulletTriggerEnter(bullet);
         IsKnockedOut = true;
-        if (rigidbody is not null)
-        {
-            rigidbody.IsKinematic = false;
-            rigidbody.AddForce(Vector3.UnitZ * KnockImpulse, ForceMode.Impulse);
-        }
+        rigidbody ??= Node.AddComponent<Rigidbody>();
+        rigidbody.IsKinematic = false;
+        rigidbody.AddForce(Vector3.UnitZ * KnockImpulse, ForceMode.Impulse);
 
         if (boxCollider is not null)
         {

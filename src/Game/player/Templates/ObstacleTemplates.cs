@@ -101,7 +101,7 @@ public static class ObstacleTemplates
         ArgumentNullException.ThrowIfNull(settings);
         var root = Root(world, "Wall", parent, position);
         float pieceW = settings.Width / settings.Columns;
-        const float pieceH = 0.55f;
+        const float pieceH = 0.8f;
         var trigger = TemplateParts.TriggerBox(root, new Vector3(-settings.Width / 2f, 0f, -0.3f), new Vector3(settings.Width / 2f, pieceH * settings.Rows, 0.3f));
         var wall = root.AddComponent<WallObstacle>();
         wall.playerDetector = root.AddComponent<PlayerDetector>();
@@ -114,13 +114,10 @@ public static class ObstacleTemplates
                 var piece = new Node(world, "Piece", root) { Layer = Layers.Obstacle };
                 piece.Transform.LocalPosition = new Vector3(((column + 0.5f) * pieceW) - (settings.Width / 2f), (row + 0.5f) * pieceH, -0.2f);
                 TemplateParts.Visual(world, "Look", piece, MeshRef.Cube, DoorMaterials.WallPiece, Vector3.Zero, new Vector3(pieceW * 0.92f, pieceH * 0.9f, 0.3f));
-                var body = piece.AddComponent<Rigidbody>();
-                body.IsKinematic = true;
                 var box = piece.AddComponent<BoxCollider>();
                 box.IsTrigger = true;
                 box.Size = new Vector3(pieceW * 0.92f, pieceH * 0.9f, 0.3f);
                 var part = piece.AddComponent<WallObstaclePiece>();
-                part.rigidbody = body;
                 part.boxCollider = box;
                 part.wallObstacle = wall;
                 part.bulletDetector = piece.AddComponent<BulletDetector>();

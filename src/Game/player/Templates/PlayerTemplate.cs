@@ -180,6 +180,6 @@ public static class PlayerTemplate
             TemplateParts.Visual(world, "Inner", look, MeshRef.Cylinder(), settings.HoleInnerMaterial, new Vector3(0f, 0.005f, 0f), new Vector3(1.4f * r, 0.045f, 1.4f * r));
             float rim = 2f * (r + 0.03f);
             TemplateParts.Visual(world, "Rim", look, MeshRef.Torus(0.09f / rim), settings.HoleRimMaterial, new Vector3(0f, 0.02f, 0f), new Vector3(rim));
-        });
+        }, settings.HoleRimMaterial);
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using Maw.Game.Content.Templates;
+using Maw.Game.Doors.Simulation.Templates;
 using Maw.Game.Doors.Templates;
 using Maw.Game.Hole.Templates;
 
@@ -8,7 +9,7 @@ namespace Maw.Game.Player.Templates;
 /// <summary>
 /// The factories of the track templates this folder builds, under the names the content's template catalog gives
 /// them: the gap (a section, built from its section record), the ramp, the drop, the speed zone, the speed-override
-/// zone, the mode switcher, the hole's targets (tree groups, single trees, loose bullets, crates), the upgrade and star doors and door pairs, the four obstacles and the pick-up. The player itself is not placed by name: a level's start builds a
+/// zone, the mode switcher, the hole's targets (tree groups, single trees, loose bullets, crates), the upgrade and star doors and door pairs, the four obstacles, the pick-up, and the runner simulation's doors, gates and box walls. The player itself is not placed by name: a level's start builds a
 /// <see cref="PlayerHolderTemplate"/> from <see cref="PlayerHolderTemplate.Read"/>.
 /// </summary>
 public static class PlayerTemplates
@@ -33,6 +34,10 @@ public static class PlayerTemplates
         [TemplateNames.WallObstacle] = static request => ObstacleTemplates.Wall(request.Bind<WallSettings>()),
         [TemplateNames.BulletCrate] = static request => CollectableTemplates.Crate(request.Bind<CrateSettings>(), new BulletLook(request.References)),
         [TemplateNames.Pickup] = static request => CollectableTemplates.Pickup(request.Bind<PickupSettings>()),
+        [TemplateNames.SimulationEnter] = static request => SimulationDoorTemplate.Enter(request.Bind<SimulationEnterSettings>()),
+        [TemplateNames.SimulationExit] = static request => SimulationDoorTemplate.Exit(request.Bind<SimulationExitSettings>()),
+        [TemplateNames.SimulationGate] = static request => SimulationGateTemplate.Create(request.Bind<SimulationGateSettings>()),
+        [TemplateNames.SimulationBoxWall] = static request => SimulationBoxWallTemplate.Create(request.Bind<SimulationBoxWallSettings>()),
     };
 
     /// <summary>Every factory by template name.</summary>

@@ -12,9 +12,9 @@ public sealed record WallSettings
     [ContentRange(1, 10)]
     public int Columns { get; init; } = 4;
 
-    [Field("Pieces up.")]
+    [Field("Pieces up, 0.8 high each.")]
     [ContentRange(1, 6)]
-    public int Rows { get; init; } = 2;
+    public int Rows { get; init; } = 3;
 
     [Field("Width across the road.")]
     [ContentRange(1, 8)]

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Maw.Engine.Core;
+using Maw.Engine.Loop;
+using Maw.Engine.Maths;
+using Maw.Engine.Rendering;
+using Maw.Engine.UI;
+using Maw.Game.Progression;
+
+namespace Maw.Game.Hole.Templates;
+
+/// <summary>
+/// The hole's experience display and its look by level: the <see cref="HoleExpController"/> on the hole with its bar
+/// and multiplier label floating behind the player, and a <see cref="HoleUpgradeController"/> that recolours the rim
+/// (every renderer of the model drawn with the rim material) at each hole level.
+/// </summary>
+public static class HoleLevelLook
+{
+    /// <summary>One authored cycle of hole-level thresholds when the loadout names none.</summary>
+    public static readonly float[] DefaultCurve = [0f, 8f, 20f, 36f, 56f, 80f];
+
+    /// <summary>Rim colours by hole level, repeating: violet, cyan, lime, gold, orange, magenta.</summary>
+    public static readonly string[] DefaultRims = ["#7A5CFF", "#00E5FF", "#7CFF6B", "#FFD60A", "#FF8A00", "#FF2D95"];
+
+    private static readonly Lazy<Material[]> Rims = new(static () =>
+        [.. DefaultRims.Select((hex, i) => new Material("hole.rim." + (i + 1), Color.FromHex(hex)) { EmissionColor = Color.FromHex(hex) * 0.35f })]);
+
+    public static HoleExpController Attach(World world, Node hole, Node model, Material rim, HoleExpContainer? curve, IReadOnlyList<Material>? rims)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(hole);
+        ArgumentNullException.ThrowIfNull(model);
+        var upgrade = hole.AddComponent<HoleUpgradeController>();
+        upgrade.upgradeMaterialList.AddRange(rims is { Count: > 0 } ? rims : Rims.Value);
+        foreach (var renderer in model.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (ReferenceEquals(renderer.SharedMaterial, rim))
+            {
+                upgrade.upgradeRendererList.Add(new HoleUpgradeRenderer { mRenderer = renderer });
+            }
+        }
+
+        var display = new Node(world, "HoleExp", hole);
+        display.Transform.LocalPosition = new Vector3(0f, 0.05f, -1.25f);
+        var gauge = display.AddComponent<WorldGauge>();
+        gauge.Size = new Vector2(1.5f, 0.16f);
+        gauge.FillColor = new Color(0.48f, 0.36f, 1f, 1f);
+        gauge.BackgroundColor = new Color(0f, 0f, 0f, 0.55f);
+        gauge.Billboard = true;
+        var labelNode = new Node(world, "Multiplier", display);
+        labelNode.Transform.LocalPosition = new Vector3(-1.05f, 0f, 0f);
+        var label = labelNode.AddComponent<WorldText>();
+        label.Size = 0.4f;
+        label.Bold = true;
+        label.Billboard = true;
+        label.OutlineWidth = 0.1f;
+        label.RectSize = new Vector2(0.8f, 0.5f);
+        var nextNode = new Node(world, "NextMultiplier", display);
+        nextNode.Transform.LocalPosition = new Vector3(1.05f, 0f, 0f);
+        var next = nextNode.AddComponent<WorldText>();
+        next.Size = 0.3f;
+        next.Billboard = true;
+        next.Color = new Color(1f, 1f, 1f, 0.7f);
+        next.OutlineWidth = 0.08f;
+        next.RectSize = new Vector2(0.8f, 0.5f);
+
+        var controller = hole.AddComponent<HoleExpController>();
+        controller.containerBp = curve ?? Default();
+        controller.slideGauge = gauge;
+        controller.multiplierText = label;
+        controller.nextMultiplierText = next;
+        controller.prefix = "x";
+        controller.suffix = "";
+        controller.listSystemObjectList.Add(display);
+        controller.holeUpgradeControllerList.Add(upgrade);
+        return controller;
+    }
+
+    private static HoleExpContainer Default()
+    {
+        var curve = new HoleExpContainer("hole.exp");
+        foreach (float t in DefaultCurve)
+        {
+            curve.expDataList.Add(new HoleExpData(t));
+        }
+
+        return curve;
+    }
+}
