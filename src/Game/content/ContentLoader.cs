@@ -109,6 +109,7 @@ public static class ContentLoader
             ContentTable<HandTargetTableRecord>? handTargets = null;
             ContentTable<SoundTableRecord>? sounds = null;
             ContentTable<GunLevelTableRecord>? gunLevels = null;
+            ContentTable<HoleLevelTableRecord>? holeLevels = null;
             ContentTable<CostumeTableRecord>? costumes = null;
             ContentTable<BonusTableRecord>? bonus = null;
             if (game is not null)
@@ -123,6 +124,7 @@ public static class ContentLoader
                 handTargets = Table<HandTargetTableRecord>("tables.handTargets", game.Tables.HandTargets);
                 sounds = Table<SoundTableRecord>("tables.sounds", game.Tables.Sounds);
                 gunLevels = Table<GunLevelTableRecord>("tables.gunLevels", game.Tables.GunLevels);
+                holeLevels = Table<HoleLevelTableRecord>("tables.holeLevels", game.Tables.HoleLevels);
                 costumes = Table<CostumeTableRecord>("tables.costumes", game.Tables.Costumes);
                 bonus = Table<BonusTableRecord>("tables.bonus", game.Tables.Bonus);
                 ReadLevels(game.Levels.Main, "levels.main", levels);
@@ -136,6 +138,7 @@ public static class ContentLoader
                 HandTargets = handTargets,
                 Sounds = sounds,
                 GunLevels = gunLevels,
+                HoleLevels = holeLevels,
                 Costumes = costumes,
                 Bonus = bonus,
             };

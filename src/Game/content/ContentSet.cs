@@ -117,6 +117,8 @@ public sealed class ContentSet
 
     public ContentTable<GunLevelTableRecord>? GunLevels { get; init; }
 
+    public ContentTable<HoleLevelTableRecord>? HoleLevels { get; init; }
+
     public ContentTable<BonusTableRecord>? Bonus { get; init; }
 
     public LoadedLevel? Level(string name) => _levels.GetValueOrDefault(name);

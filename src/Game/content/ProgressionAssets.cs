@@ -48,6 +48,14 @@ public sealed class ProgressionAssets
 
     public float GunExperienceBlendSpeed { get; private set; } = 5f;
 
+    /// <summary>The hole-experience curve from tables/hole-levels.json, or null without the table.</summary>
+    public HoleExpContainer? HoleExperience { get; private set; }
+
+    public float HoleExperienceBlendSpeed { get; private set; } = 5f;
+
+    /// <summary>The rim's material ids by hole level.</summary>
+    public IReadOnlyList<string> HoleRimMaterials { get; private set; } = [];
+
     /// <summary>Builds the upgrades and guns of <paramref name="content"/>; tables that game.json does not list give none.</summary>
     public static ProgressionAssets From(ContentSet content)
     {
@@ -80,6 +88,19 @@ public sealed class ProgressionAssets
 
             assets.GunExperience = curve;
             assets.GunExperienceBlendSpeed = gunLevels.BlendSpeed;
+        }
+
+        if (content.HoleLevels?.Value is { } holeLevels)
+        {
+            var holeCurve = new HoleExpContainer("HoleExp");
+            foreach (float threshold in holeLevels.Thresholds)
+            {
+                holeCurve.expDataList.Add(new HoleExpData(threshold));
+            }
+
+            assets.HoleExperience = holeCurve;
+            assets.HoleExperienceBlendSpeed = holeLevels.BlendSpeed;
+            assets.HoleRimMaterials = holeLevels.RimMaterials;
         }
 
         return assets;

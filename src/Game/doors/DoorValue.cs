@@ -46,8 +46,23 @@ public static class DoorValue
     /// <summary>True when <paramref name="a"/> and <paramref name="b"/> are on different sides of zero (zero counts as positive).</summary>
     public static bool SignChanged(int a, int b) => (a < 0) != (b < 0);
 
+    // Texts of the values a door shows in play, made once each, so a door under fire changes its label without
+    // allocating. A reference store is atomic: two threads making the same text at once only make it twice.
+    private const int CachedTextRange = 1000;
+    private static readonly string?[] SignedTexts = new string?[(2 * CachedTextRange) + 1];
+
     /// <summary>A whole number with "+" before a positive one: "+3", "0", "-2".</summary>
-    public static string Signed(int value) =>
+    public static string Signed(int value)
+    {
+        if (value < -CachedTextRange || value > CachedTextRange)
+        {
+            return SignedText(value);
+        }
+
+        return SignedTexts[value + CachedTextRange] ??= SignedText(value);
+    }
+
+    private static string SignedText(int value) =>
         value > 0 ? "+" + value.ToString(CultureInfo.InvariantCulture) : value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A step in the general number format with "+" before a positive one: "+1", "+0.5", "-2".</summary>

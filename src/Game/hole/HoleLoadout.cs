@@ -28,6 +28,9 @@ public sealed class HoleLoadout : Component
     /// <summary>The hole-experience curve; the built-in one when unset.</summary>
     public HoleExpContainer? holeExpCurve;
 
+    /// <summary>Approach speed of the hole bar's display, per second.</summary>
+    public float holeExpBlendSpeed = 5f;
+
     /// <summary>The hole's rim material by hole level; the built-in colours when empty.</summary>
     public List<Material> holeRimMaterials = [];
 }

@@ -9,6 +9,7 @@ public static class HoleSounds
     private static readonly Lazy<SfxData> s_eat = new(static () => Library.Value.CreateSfxData(SoundLibrary.HoleEat));
     private static readonly Lazy<SfxData> s_catch = new(static () => Library.Value.CreateSfxData(SoundLibrary.TargetCatch));
     private static readonly Lazy<SfxData> s_eatBox = new(static () => Library.Value.CreateSfxData(SoundLibrary.HoleEatBox));
+    private static readonly Lazy<SfxData> s_levelUp = new(static () => Library.Value.CreateSfxData(SoundLibrary.GunLevelUp));
     private static readonly Lazy<SfxData> s_treeHit = new(static () => Library.Value.CreateSfxData(SoundLibrary.TreeHit));
 
     /// <summary>The swallow's gulp, at half time of every eat.</summary>
@@ -16,6 +17,9 @@ public static class HoleSounds
 
     /// <summary>The swallow of an experience box, at half time.</summary>
     public static SfxData EatBox => s_eatBox.Value;
+
+    /// <summary>A new hole level.</summary>
+    public static SfxData LevelUp => s_levelUp.Value;
 
     /// <summary>A hand closing on a bullet.</summary>
     public static SfxData Catch => s_catch.Value;

@@ -1,9 +1,12 @@
+using Maw.Engine.Animation;
 using Maw.Engine.Core;
+using Maw.Engine.Maths;
 using Maw.Engine.UI;
 using Maw.Game.Analytics;
 using Maw.Game.Core.Helpers;
 using Maw.Game.Core.Reactive;
 using Maw.Game.Flow;
+using Maw.Game.Flow.Audio;
 using Maw.Game.Flow.Levels;
 using Maw.Game.Motion;
 using R3;
@@ -25,6 +28,9 @@ public sealed class HoleExpController : Behaviour
 {
     /// <summary>The displayed bar value at or below which the bar switches to the next band.</summary>
     public const float SwitchValue = -0.988888f;
+
+    /// <summary>Seconds of the multiplier label's pop at a new level.</summary>
+    public const float LabelPopSeconds = 0.4f;
 
     /// <summary>Hidden when the bonus stage starts.</summary>
     public List<Node> listSystemObjectList = [];
@@ -56,11 +62,18 @@ public sealed class HoleExpController : Behaviour
 
     public List<HoleUpgradeController> holeUpgradeControllerList = [];
 
+    /// <summary>Played at each new hole level.</summary>
+    public SfxData? levelUpSfx;
+
+    /// <summary>Bursts at each new hole level.</summary>
+    public ParticleEffect? levelUpParticle;
+
     private readonly Dictionary<int, string> _labels = [];
     private UpgradeData? _cachedExpUpgradeData;
     private Action<int>? _onPermanentUpgrade;
     private HoleExpContainer _container = new("HoleExp");
     private float _sliderValue;
+    private float _labelPop = -1f;
 
     public float InLevelExp { get; private set; }
 
@@ -179,6 +192,20 @@ public sealed class HoleExpController : Behaviour
 
     protected override void Awake()
     {
+        if (Node.GetComponentInParent<Hole.HoleLoadout>() is { } loadout)
+        {
+            containerBp = loadout.holeExpCurve ?? containerBp;
+            blendSpeed = loadout.holeExpBlendSpeed;
+            if (loadout.holeRimMaterials.Count > 0)
+            {
+                foreach (var upgrade in holeUpgradeControllerList)
+                {
+                    upgrade.upgradeMaterialList.Clear();
+                    upgrade.upgradeMaterialList.AddRange(loadout.holeRimMaterials);
+                }
+            }
+        }
+
         _container = containerBp?.Clone() ?? new HoleExpContainer("HoleExp");
         _container.Initialize();
         _container.ExtendTo(TotalExp);
@@ -210,6 +237,7 @@ public sealed class HoleExpController : Behaviour
 
     protected override void Update()
     {
+        StepLabelPop(World.Time.DeltaTime);
         BlendedExp += (TotalExp - BlendedExp) * Math.Clamp(World.Time.DeltaTime * blendSpeed, 0f, 1f);
         var (min, max) = CurrentMinMax;
         float shown = (float)Mathc.Map(BlendedExp, min, max, 0d, -1d);
@@ -228,6 +256,10 @@ public sealed class HoleExpController : Behaviour
         if (CurrentLevel != old)
         {
             ReactiveMessageHelper.Publish(new UpgradeHoleREvent(CurrentLevel, CurrentLevel));
+            if (CurrentLevel > old)
+            {
+                Celebrate();
+            }
         }
     }
 
@@ -236,6 +268,32 @@ public sealed class HoleExpController : Behaviour
         if (_cachedExpUpgradeData is not null && _onPermanentUpgrade is not null)
         {
             _cachedExpUpgradeData.OnUpgrade.RemoveListener(_onPermanentUpgrade);
+        }
+    }
+
+    /// <summary>The new level answers: a sound, a burst round the hole and a pop of the multiplier label.</summary>
+    private void Celebrate()
+    {
+        levelUpSfx?.PlaySfx();
+        levelUpParticle?.Play(withChildren: true);
+        _labelPop = 0f;
+    }
+
+    /// <summary>The multiplier label swells to 1.6 times its size and settles back over <see cref="LabelPopSeconds"/>.</summary>
+    private void StepLabelPop(float dt)
+    {
+        if (_labelPop < 0f || multiplierText is null)
+        {
+            return;
+        }
+
+        _labelPop += dt;
+        float t = Math.Min(1f, _labelPop / LabelPopSeconds);
+        float scale = 1f + (0.6f * (1f - EaseFunctions.Evaluate(Ease.OutBack, t, 1f)));
+        multiplierText.Transform.LocalScale = new System.Numerics.Vector3(scale);
+        if (t >= 1f)
+        {
+            _labelPop = -1f;
         }
     }
 

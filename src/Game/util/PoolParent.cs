@@ -23,15 +23,34 @@ public sealed class PoolParent : Behaviour
             var held = world.Context<Holder>();
             if (!EngineObject.Exists(held.Instance) || held.Instance.IsPendingDestroy)
             {
-                held.Instance = world.FindFirst<PoolParent>();
+                // A search that found none holds until a pool parent wakes or its node turns active: pools warming
+                // up in a level without one ask once per copy.
+                if (held.Instance is not null || held.SearchNeeded)
+                {
+                    held.Instance = world.FindFirst<PoolParent>();
+                    held.SearchNeeded = false;
+                }
             }
 
             return held.Instance;
         }
     }
 
+    protected override void Awake() => World.Context<Holder>().SearchNeeded = true;
+
+    protected override void OnHierarchyActiveChanged(bool active)
+    {
+        if (active)
+        {
+            World.Context<Holder>().SearchNeeded = true;
+        }
+    }
+
     private sealed class Holder
     {
         public PoolParent? Instance;
+
+        /// <summary>A pool parent may have become findable since the last search (true for a fresh holder).</summary>
+        public bool SearchNeeded = true;
     }
 }

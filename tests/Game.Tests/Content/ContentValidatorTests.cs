@@ -248,6 +248,18 @@ public sealed class ContentValidatorTests
             f => f.Replace(Upgrades, "\"incomeUpgrade\": \"Income\"", "\"incomeUpgrade\": \"Incom\""),
             Upgrades, "incomeUpgrade", ["unknown upgrade \"Incom\"", "expected one of"]
         ),
+        new("hole thresholds out of order",
+            f => f.Replace("tables/hole-levels.json", "[0, 8, 20, 36, 56, 80]", "[0, 8, 20, 18, 56, 80]"),
+            "tables/hole-levels.json", "thresholds[3]", ["18 does not come after 20", "expected thresholds in ascending order"]
+        ),
+        new("hole curve not starting at 0",
+            f => f.Replace("tables/hole-levels.json", "[0, 8, 20, 36, 56, 80]", "[4, 8, 20, 36, 56, 80]"),
+            "tables/hole-levels.json", "thresholds[0]", ["the first level begins at 4", "expected 0"]
+        ),
+        new("unknown hole rim material",
+            f => f.Replace("tables/hole-levels.json", "\"hole.rim.6\"]", "\"hole.rim.7\"]"),
+            "tables/hole-levels.json", "rimMaterials[5]", ["hole.rim.7"]
+        ),
         new("gun fed by an unknown upgrade",
             f => f.Replace(Guns, "\"id\": \"HoleGun\", \"fireRateUpgrade\": \"FireRate\"", "\"id\": \"HoleGun\", \"fireRateUpgrade\": \"Firerate\""),
             Guns, "guns[0].fireRateUpgrade", ["unknown upgrade \"Firerate\"", "expected one of FireRate"]

@@ -84,8 +84,10 @@ public sealed class HoleExpTests : IDisposable
         _host.Step(1f / 60f);
         Assert.Equal(1, controller.CurrentLevel);
         Assert.InRange(controller.SliderValue, -0.98f, -0.01f);
+        Assert.False(controller.levelUpParticle!.IsPlaying);
         Assert.True(_host.RunUntil(() => _announced.Count > 0, 2f));
         Assert.Equal((2, 2f), (controller.CurrentLevel, SessionStatic.BulletExpMultiplier));
+        Assert.True(controller.levelUpParticle.IsPlaying, "a new hole level without its burst");
         Assert.Equal("b", renderer.SharedMaterial!.Name);
         Assert.Equal(8f, new IncreaseExpREvent(4f).Exp);
 
@@ -156,6 +158,12 @@ public sealed class HoleExpTests : IDisposable
             controller.nextMultiplierText = new Node(w, "Next", node).AddComponent<WorldText>();
             controller.collectCountText = new Node(w, "Count", node).AddComponent<WorldText>();
             controller.holeUpgradeControllerList.Add(upgrade);
+            var burst = new Node(w, "Burst", node).AddComponent<Maw.Engine.Animation.ParticleEffect>();
+            burst.Looping = false;
+            burst.PlayOnAwake = false;
+            burst.BurstCount = 4;
+            burst.Lifetime = 1f;
+            controller.levelUpParticle = burst;
             return node;
         }), default, System.Numerics.Quaternion.Identity);
         _host.Step();

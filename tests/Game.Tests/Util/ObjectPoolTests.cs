@@ -128,6 +128,25 @@ public sealed class ObjectPoolTests
     }
 
     [Fact]
+    public void A_pool_parent_is_found_after_a_search_that_found_none_once_it_wakes_or_its_node_turns_active()
+    {
+        Assert.Null(PoolParent.Instance);
+        var hidden = new Node(_host.World, "hidden pool parent");
+        hidden.SetActive(false);
+        hidden.AddComponent<PoolParent>();
+        Assert.Null(PoolParent.Instance);
+        hidden.SetActive(true);
+        Assert.Same(hidden, PoolParent.Instance?.Node);
+
+        _host.World.Destroy(hidden);
+        _host.Step();
+        Assert.Null(PoolParent.Instance);
+        var later = new Node(_host.World, "later pool parent");
+        later.AddComponent<PoolParent>();
+        Assert.Same(later, PoolParent.Instance?.Node);
+    }
+
+    [Fact]
     public void The_owner_destroys_every_copy_so_none_outlive_the_pool()
     {
         for (int level = 0; level < 5; level++)

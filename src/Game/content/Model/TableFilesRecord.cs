@@ -34,6 +34,9 @@ public sealed record TableFilesRecord
     /// <summary>The gun-experience curve: thresholds and colours of the gun levels.</summary>
     public string? GunLevels { get; init; }
 
+    /// <summary>The hole-experience curve and the hole's rim by level.</summary>
+    public string? HoleLevels { get; init; }
+
     /// <summary>The bonus stage: wall tables and the shape of a wall.</summary>
     public string? Bonus { get; init; }
 }

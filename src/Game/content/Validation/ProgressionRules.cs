@@ -30,6 +30,11 @@ internal static class ProgressionRules
             GunLevels(gunLevels, references, new ErrorSink(gunLevelTable.File, content.LinesOf(gunLevelTable.File), errors));
         }
 
+        if (content.HoleLevels is { Value: { } holeLevels } holeLevelTable)
+        {
+            HoleLevels(holeLevels, references, new ErrorSink(holeLevelTable.File, content.LinesOf(holeLevelTable.File), errors));
+        }
+
         if (content.HandTargets is { Value: { } targets } targetTable)
         {
             HandTargets(targets, references, new ErrorSink(targetTable.File, content.LinesOf(targetTable.File), errors));
@@ -232,6 +237,42 @@ internal static class ProgressionRules
             if (references.Problem(ReferenceKind.Colour, level.SliderColor) is { } problem)
             {
                 errors.Add(JsonPath.Property(path, "sliderColor"), problem);
+            }
+        }
+    }
+
+    /// <summary>At least two thresholds, the first at 0, strictly ascending; at least one rim material, each one that resolves.</summary>
+    private static void HoleLevels(HoleLevelTableRecord table, ReferenceIndex references, ErrorSink errors)
+    {
+        if (table.Thresholds.Count < 2)
+        {
+            errors.Add("thresholds", $"has {table.Thresholds.Count} thresholds; expected 2 or more, the first 0, so the cycle can repeat");
+        }
+
+        for (int i = 0; i < table.Thresholds.Count; i++)
+        {
+            float t = table.Thresholds[i];
+            string path = JsonPath.Index("thresholds", i);
+            if (i == 0 && t != 0f)
+            {
+                errors.Add(path, $"the first level begins at {Number(t)}; expected 0, so every total has a hole level");
+            }
+            else if (i > 0 && !(t > table.Thresholds[i - 1]))
+            {
+                errors.Add(path, $"{Number(t)} does not come after {Number(table.Thresholds[i - 1])}; expected thresholds in ascending order");
+            }
+        }
+
+        if (table.RimMaterials.Count == 0)
+        {
+            errors.Add("rimMaterials", "is empty; expected one material or more, level 1 first");
+        }
+
+        for (int i = 0; i < table.RimMaterials.Count; i++)
+        {
+            if (references.Problem(ReferenceKind.Material, table.RimMaterials[i]) is { } problem)
+            {
+                errors.Add(JsonPath.Index("rimMaterials", i), problem);
             }
         }
     }

@@ -235,6 +235,10 @@ public sealed class LevelBuilder
             loadout.gunSettings = _refs.Gun(HoleLoadout.HoleGunId);
             loadout.bonusGunSettings = _refs.Gun(HoleLoadout.BonusGunId);
             loadout.handTargetCatalog = _refs.HandTargets;
+            var (holeCurve, holeBlend, rims) = _refs.HoleLevels();
+            loadout.holeExpCurve = holeCurve;
+            loadout.holeExpBlendSpeed = holeBlend;
+            loadout.holeRimMaterials.AddRange(rims);
         }
 
         private PlayerTemplateFactory Factory(string template) =>

@@ -2,6 +2,7 @@ using Maw.Engine.Maths;
 using Maw.Engine.Rendering;
 using Maw.Game.Content;
 using Maw.Game.Guns;
+using Maw.Game.Progression;
 using Maw.Game.Hole.Catalogues;
 using Maw.Game.Player.Templates;
 using Maw.Game.Player.Track;
@@ -74,6 +75,13 @@ public sealed class LevelReferences : ITemplateReferences
 
             return _handTargets;
         }
+    }
+
+    /// <summary>The content's hole-experience curve, blend speed and rim materials by level (none without the table).</summary>
+    public (HoleExpContainer? Curve, float BlendSpeed, IReadOnlyList<Material> Rims) HoleLevels()
+    {
+        var progression = _progression ??= ProgressionAssets.From(_content);
+        return (progression.HoleExperience, progression.HoleExperienceBlendSpeed, [.. progression.HoleRimMaterials.Select(id => MaterialOr(id))]);
     }
 
     /// <summary>The content's gun settings <paramref name="id"/> (users take a copy), or null.</summary>

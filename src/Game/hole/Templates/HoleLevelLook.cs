@@ -1,4 +1,5 @@
 using System.Numerics;
+using Maw.Engine.Animation;
 using Maw.Engine.Core;
 using Maw.Engine.Loop;
 using Maw.Engine.Maths;
@@ -11,7 +12,8 @@ namespace Maw.Game.Hole.Templates;
 /// <summary>
 /// The hole's experience display and its look by level: the <see cref="HoleExpController"/> on the hole with its bar
 /// and multiplier label floating behind the player, and a <see cref="HoleUpgradeController"/> that recolours the rim
-/// (every renderer of the model drawn with the rim material) at each hole level.
+/// (every renderer of the model drawn with the rim material) at each hole level. The level's loadout replaces the
+/// built-in curve and colours with the content's (tables/hole-levels.json) when the hole wakes.
 /// </summary>
 public static class HoleLevelLook
 {
@@ -24,13 +26,13 @@ public static class HoleLevelLook
     private static readonly Lazy<Material[]> Rims = new(static () =>
         [.. DefaultRims.Select((hex, i) => new Material("hole.rim." + (i + 1), Color.FromHex(hex)) { EmissionColor = Color.FromHex(hex) * 0.35f })]);
 
-    public static HoleExpController Attach(World world, Node hole, Node model, Material rim, HoleExpContainer? curve, IReadOnlyList<Material>? rims)
+    public static HoleExpController Attach(World world, Node hole, Node model, Material rim)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(hole);
         ArgumentNullException.ThrowIfNull(model);
         var upgrade = hole.AddComponent<HoleUpgradeController>();
-        upgrade.upgradeMaterialList.AddRange(rims is { Count: > 0 } ? rims : Rims.Value);
+        upgrade.upgradeMaterialList.AddRange(Rims.Value);
         foreach (var renderer in model.GetComponentsInChildren<MeshRenderer>())
         {
             if (ReferenceEquals(renderer.SharedMaterial, rim))
@@ -63,8 +65,30 @@ public static class HoleLevelLook
         next.OutlineWidth = 0.08f;
         next.RectSize = new Vector2(0.8f, 0.5f);
 
+        var burst = new Node(world, "LevelUpBurst", hole);
+        burst.Transform.LocalPosition = new Vector3(0f, 0.1f, 0f);
+        burst.Transform.LocalRotation = Quat.Euler(-90f, 0f, 0f);
+        var particles = burst.AddComponent<ParticleEffect>();
+        particles.MaxParticles = 40;
+        particles.Looping = false;
+        particles.PlayOnAwake = false;
+        particles.RatePerSecond = 0f;
+        particles.BurstCount = 28;
+        particles.Duration = 0.05f;
+        particles.Lifetime = 0.6f;
+        particles.StartSpeed = 4f;
+        particles.SpeedSpread = 1.5f;
+        particles.ConeAngle = 90f;
+        particles.Gravity = new Vector3(0f, -4f, 0f);
+        particles.StartSize = 0.2f;
+        particles.EndSize = 0.03f;
+        particles.StartColor = new Color(1f, 0.85f, 0.3f, 1f);
+        particles.EndColor = new Color(1f, 0.4f, 0.9f, 0f);
+
         var controller = hole.AddComponent<HoleExpController>();
-        controller.containerBp = curve ?? Default();
+        controller.levelUpParticle = particles;
+        controller.levelUpSfx = HoleSounds.LevelUp;
+        controller.containerBp = Default();
         controller.slideGauge = gauge;
         controller.multiplierText = label;
         controller.nextMultiplierText = next;

@@ -93,8 +93,7 @@ public static class HoleRig
         eater.eatBulletSfx = HoleSounds.Eat;
         eater.eatExpBoxSfx = HoleSounds.EatBox;
 
-        var loadout = hole.GetComponentInParent<HoleLoadout>();
-        HoleLevelLook.Attach(world, hole, model, rim ?? TemplateMaterials.HoleRim, loadout?.holeExpCurve, loadout?.holeRimMaterials);
+        HoleLevelLook.Attach(world, hole, model, rim ?? TemplateMaterials.HoleRim);
 
         var controller = hole.AddComponent<HoleShootController>();
         controller.hole = eater;
