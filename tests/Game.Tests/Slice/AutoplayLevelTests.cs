@@ -11,10 +11,10 @@ namespace Maw.Game.Tests.Slice;
 public sealed class AutoplayLevelTests
 {
     [Theory]
-    [InlineData("main/L01")]
-    [InlineData("main/L02")]
-    [InlineData("main/L03")]
-    public void The_autoplayer_drives_each_slice_level_into_its_bonus_which_ends_once_and_wins_it(string level)
+    [InlineData("main/L01", "FireRate")]
+    [InlineData("main/L02", "FireRate")]
+    [InlineData("main/L03", "BulletDamage")]
+    public void The_autoplayer_drives_each_slice_level_into_its_bonus_which_ends_once_and_wins_it(string level, string door)
     {
         var host = new SliceHost().Boot(options: new GameOptions { Level = level });
 
@@ -30,6 +30,14 @@ public sealed class AutoplayLevelTests
         Assert.True(bonus.BrokenColumnCount > 0, "no column broken");
         Assert.Equal(bonus.BrokenColumnCount, result.WallsBroken);
         Assert.InRange(result.Seconds, 15, 60);
+
+        // Its door passed unblocked and carried to the gun, with no barrier, block or pick-up hit on the way.
+        var passed = Assert.Single(result.Doors);
+        Assert.Equal((door, false), (passed.Upgrade, passed.Blocked));
+        Assert.True(passed.Amount > 0, $"the {door} door gave {passed.Amount}");
+        var gun = result.Gun!;
+        Assert.Equal(passed.Amount, door == "FireRate" ? gun.FireRate : gun.BulletDamage);
+        Assert.Equal(0, result.Impacts);
 
         // Stopped by a column: the best distance is how far into the bonus it ran; at the podium it starts afresh.
         float best = host.Game.CoreSaveData.HighDistance;
