@@ -150,11 +150,11 @@ public static class GameComposition
         };
     }
 
-    /// <summary>The gun-experience bar when the content has a gun-experience curve; none otherwise.</summary>
+    /// <summary>The hole-experience bar, and the gun-experience bar when the content has a gun-experience curve.</summary>
     private static Prefab[] GunBar(UiConfig ui, ProgressionAssets progression) =>
         progression.GunExperience is { } curve
-            ? [ExpBarTemplate.Create(ui, curve, progression.GunExperienceUpgrade, progression.GunExperienceBlendSpeed)]
-            : [];
+            ? [ExpBarTemplate.Create(ui, curve, progression.GunExperienceUpgrade, progression.GunExperienceBlendSpeed), HoleExpBarTemplate.Create(ui)]
+            : [HoleExpBarTemplate.Create(ui)];
 
     /// <summary>The steering finger's speed and stick dead zone from game.json's controls; the finger keeps its defaults without valid content.</summary>
     private static void ApplyControls(World world, GameContent content)

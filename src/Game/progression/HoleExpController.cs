@@ -1,7 +1,5 @@
 using Maw.Engine.Animation;
 using Maw.Engine.Core;
-using Maw.Engine.Maths;
-using Maw.Engine.UI;
 using Maw.Game.Analytics;
 using Maw.Game.Core.Helpers;
 using Maw.Game.Core.Reactive;
@@ -29,12 +27,6 @@ public sealed class HoleExpController : Behaviour
     /// <summary>The displayed bar value at or below which the bar switches to the next band.</summary>
     public const float SwitchValue = -0.988888f;
 
-    /// <summary>Seconds of the multiplier label's pop at a new level.</summary>
-    public const float LabelPopSeconds = 0.4f;
-
-    /// <summary>Hidden when the bonus stage starts.</summary>
-    public List<Node> listSystemObjectList = [];
-
     /// <summary>The permanent hole-experience upgrade; optional.</summary>
     public UpgradeData? expUpgradeData;
 
@@ -44,21 +36,12 @@ public sealed class HoleExpController : Behaviour
     /// <summary>Approach speed of the displayed value, per second.</summary>
     public float blendSpeed = 5f;
 
-    /// <summary>The bar; filled by the negated bar value (0 empty, 1 full).</summary>
-    public WorldGauge? slideGauge;
+    /// <summary>The bar in the interface, filled by the negated bar value; the scene's <see cref="HoleExpBar"/> when unset.</summary>
+    public HoleExpBar? bar;
 
     public string prefix = "x";
 
     public string suffix = "x";
-
-    /// <summary>The current multiplier, <see cref="prefix"/> + level + <see cref="suffix"/>.</summary>
-    public WorldText? multiplierText;
-
-    /// <summary>The next multiplier.</summary>
-    public WorldText? nextMultiplierText;
-
-    /// <summary>Gun experience collected, each piece counting the hole's level.</summary>
-    public WorldText? collectCountText;
 
     public List<HoleUpgradeController> holeUpgradeControllerList = [];
 
@@ -73,7 +56,6 @@ public sealed class HoleExpController : Behaviour
     private Action<int>? _onPermanentUpgrade;
     private HoleExpContainer _container = new("HoleExp");
     private float _sliderValue;
-    private float _labelPop = -1f;
 
     public float InLevelExp { get; private set; }
 
@@ -117,11 +99,7 @@ public sealed class HoleExpController : Behaviour
     }
 
     /// <summary>A piece of gun experience was collected: the count rises by the hole's level.</summary>
-    public void CollectBullet()
-    {
-        CollectCount += CurrentLevel;
-        WriteMultiplier();
-    }
+    public void CollectBullet() => CollectCount += CurrentLevel;
 
     /// <summary>The shop's hole-experience upgrade gained a level.</summary>
     public void PermanentUpgrade(int level) => CalculatePermanent();
@@ -159,10 +137,7 @@ public sealed class HoleExpController : Behaviour
     public void SyncSlider(float value)
     {
         _sliderValue = value;
-        if (slideGauge is not null)
-        {
-            slideGauge.FillAmount = Math.Clamp(-value, 0f, 1f);
-        }
+        bar?.SetFill(-value);
     }
 
     public void SyncUI()
@@ -171,24 +146,8 @@ public sealed class HoleExpController : Behaviour
         WriteMultiplier();
     }
 
-    /// <summary>The current and next multipliers and the collect count.</summary>
-    public void WriteMultiplier()
-    {
-        if (multiplierText is not null)
-        {
-            multiplierText.Text = Label(CurrentLevel);
-        }
-
-        if (nextMultiplierText is not null)
-        {
-            nextMultiplierText.Text = Label(CurrentLevel + 1);
-        }
-
-        if (collectCountText is not null)
-        {
-            collectCountText.Text = LevelTexts.Of(CollectCount);
-        }
-    }
+    /// <summary>The current and next multipliers (<see cref="prefix"/> + level + <see cref="suffix"/>) on the bar.</summary>
+    public void WriteMultiplier() => bar?.SetLevels(Label(CurrentLevel), Label(CurrentLevel + 1));
 
     protected override void Awake()
     {
@@ -206,6 +165,12 @@ public sealed class HoleExpController : Behaviour
             }
         }
 
+        if (bar is null && Singleton.TryGetByContract<HoleExpBar>(out var shared))
+        {
+            bar = shared;
+        }
+
+        bar?.Show();
         _container = containerBp?.Clone() ?? new HoleExpContainer("HoleExp");
         _container.Initialize();
         _container.ExtendTo(TotalExp);
@@ -237,7 +202,6 @@ public sealed class HoleExpController : Behaviour
 
     protected override void Update()
     {
-        StepLabelPop(World.Time.DeltaTime);
         BlendedExp += (TotalExp - BlendedExp) * Math.Clamp(World.Time.DeltaTime * blendSpeed, 0f, 1f);
         var (min, max) = CurrentMinMax;
         float shown = (float)Mathc.Map(BlendedExp, min, max, 0d, -1d);
@@ -271,30 +235,12 @@ public sealed class HoleExpController : Behaviour
         }
     }
 
-    /// <summary>The new level answers: a sound, a burst round the hole and a pop of the multiplier label.</summary>
+    /// <summary>The new level answers: a sound, a burst round the hole and the bar's level-up moment.</summary>
     private void Celebrate()
     {
         levelUpSfx?.PlaySfx();
         levelUpParticle?.Play(withChildren: true);
-        _labelPop = 0f;
-    }
-
-    /// <summary>The multiplier label swells to 1.6 times its size and settles back over <see cref="LabelPopSeconds"/>.</summary>
-    private void StepLabelPop(float dt)
-    {
-        if (_labelPop < 0f || multiplierText is null)
-        {
-            return;
-        }
-
-        _labelPop += dt;
-        float t = Math.Min(1f, _labelPop / LabelPopSeconds);
-        float scale = 1f + (0.6f * (1f - EaseFunctions.Evaluate(Ease.OutBack, t, 1f)));
-        multiplierText.Transform.LocalScale = new System.Numerics.Vector3(scale);
-        if (t >= 1f)
-        {
-            _labelPop = -1f;
-        }
+        bar?.Celebrate();
     }
 
     private void AddInLevel(float exp)
@@ -303,13 +249,7 @@ public sealed class HoleExpController : Behaviour
         SyncTotalExp();
     }
 
-    private void HideSystem()
-    {
-        foreach (var node in listSystemObjectList)
-        {
-            node.SetActive(false);
-        }
-    }
+    private void HideSystem() => bar?.Hide();
 
     private string Label(int level)
     {

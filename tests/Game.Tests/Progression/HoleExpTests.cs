@@ -2,9 +2,9 @@ using Maw.Engine.Core;
 using Maw.Engine.Maths;
 using Maw.Engine.Rendering;
 using Maw.Engine.Testing;
-using Maw.Engine.UI;
 using Maw.Game.Core.GameStates;
 using Maw.Game.Core.Reactive;
+using Maw.Game.Flow.Interface;
 using Maw.Game.Progression;
 using R3;
 
@@ -67,9 +67,12 @@ public sealed class HoleExpTests : IDisposable
         Assert.Equal((75f, 85f), controller.CurrentMinMax);
         Assert.Equal(85f, controller.NextExpData!.TargetExp);
         Assert.Equal(10f, SessionStatic.BulletExpMultiplier);
-        Assert.Equal(("x10x", "x11x"), (controller.multiplierText!.Text, controller.nextMultiplierText!.Text));
+        var bar = controller.bar!;
+        Assert.Equal(("x10x", "x11x", true), (bar.multiplierText!.Value, bar.nextMultiplierText!.Value, bar.IsCelebrating));
+        Assert.InRange(bar.Fill, 0.4f, 0.6f); // 80 in the 75–85 band
         _host.RunFor(1f);
         Assert.Single(_announced);
+        Assert.False(bar.IsCelebrating);
     }
 
     [Fact]
@@ -119,7 +122,7 @@ public sealed class HoleExpTests : IDisposable
         var controller = Controller(new Material("a", Color.White));
         ReactiveMessageHelper.Publish(new IncreaseExpREvent(1f));
         ReactiveMessageHelper.Publish(new IncreaseExpREvent(1f));
-        Assert.Equal((2, "2"), (controller.CollectCount, controller.collectCountText!.Text));
+        Assert.Equal(2, controller.CollectCount);
     }
 
     [Fact]
@@ -144,6 +147,7 @@ public sealed class HoleExpTests : IDisposable
     private HoleExpController Controller(params Material[] materials)
     {
         HoleExpController? controller = null;
+        var bar = _host.World.Instantiate(HoleExpBarTemplate.Create(UiConfig.Default)).GetComponent<HoleExpBar>()!;
         _host.World.Instantiate(new Prefab("Hole", w =>
         {
             var node = new Node(w, "Hole");
@@ -154,9 +158,7 @@ public sealed class HoleExpTests : IDisposable
             upgrade.upgradeRendererList.Add(new HoleUpgradeRenderer { mRenderer = renderer });
             controller = node.AddComponent<HoleExpController>();
             controller.containerBp = Curve(0f, 10f, 25f);
-            controller.multiplierText = node.AddComponent<WorldText>();
-            controller.nextMultiplierText = new Node(w, "Next", node).AddComponent<WorldText>();
-            controller.collectCountText = new Node(w, "Count", node).AddComponent<WorldText>();
+            controller.bar = bar;
             controller.holeUpgradeControllerList.Add(upgrade);
             var burst = new Node(w, "Burst", node).AddComponent<Maw.Engine.Animation.ParticleEffect>();
             burst.Looping = false;

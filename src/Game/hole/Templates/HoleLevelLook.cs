@@ -4,14 +4,13 @@ using Maw.Engine.Core;
 using Maw.Engine.Loop;
 using Maw.Engine.Maths;
 using Maw.Engine.Rendering;
-using Maw.Engine.UI;
 using Maw.Game.Progression;
 
 namespace Maw.Game.Hole.Templates;
 
 /// <summary>
-/// The hole's experience display and its look by level: the <see cref="HoleExpController"/> on the hole with its bar
-/// and multiplier label floating behind the player, and a <see cref="HoleUpgradeController"/> that recolours the rim
+/// The hole's experience and its look by level: the <see cref="HoleExpController"/> on the hole (writing the
+/// interface's <see cref="HoleExpBar"/>, with a burst round the hole at each new level), and a <see cref="HoleUpgradeController"/> that recolours the rim
 /// (every renderer of the model drawn with the rim material) at each hole level. The level's loadout replaces the
 /// built-in curve and colours with the content's (tables/hole-levels.json) when the hole wakes.
 /// </summary>
@@ -41,30 +40,6 @@ public static class HoleLevelLook
             }
         }
 
-        var display = new Node(world, "HoleExp", hole);
-        display.Transform.LocalPosition = new Vector3(0f, 0.05f, -1.25f);
-        var gauge = display.AddComponent<WorldGauge>();
-        gauge.Size = new Vector2(1.5f, 0.16f);
-        gauge.FillColor = new Color(0.48f, 0.36f, 1f, 1f);
-        gauge.BackgroundColor = new Color(0f, 0f, 0f, 0.55f);
-        gauge.Billboard = true;
-        var labelNode = new Node(world, "Multiplier", display);
-        labelNode.Transform.LocalPosition = new Vector3(-1.05f, 0f, 0f);
-        var label = labelNode.AddComponent<WorldText>();
-        label.Size = 0.4f;
-        label.Bold = true;
-        label.Billboard = true;
-        label.OutlineWidth = 0.1f;
-        label.RectSize = new Vector2(0.8f, 0.5f);
-        var nextNode = new Node(world, "NextMultiplier", display);
-        nextNode.Transform.LocalPosition = new Vector3(1.05f, 0f, 0f);
-        var next = nextNode.AddComponent<WorldText>();
-        next.Size = 0.3f;
-        next.Billboard = true;
-        next.Color = new Color(1f, 1f, 1f, 0.7f);
-        next.OutlineWidth = 0.08f;
-        next.RectSize = new Vector2(0.8f, 0.5f);
-
         var burst = new Node(world, "LevelUpBurst", hole);
         burst.Transform.LocalPosition = new Vector3(0f, 0.1f, 0f);
         burst.Transform.LocalRotation = Quat.Euler(-90f, 0f, 0f);
@@ -89,12 +64,8 @@ public static class HoleLevelLook
         controller.levelUpParticle = particles;
         controller.levelUpSfx = HoleSounds.LevelUp;
         controller.containerBp = Default();
-        controller.slideGauge = gauge;
-        controller.multiplierText = label;
-        controller.nextMultiplierText = next;
         controller.prefix = "x";
         controller.suffix = "";
-        controller.listSystemObjectList.Add(display);
         controller.holeUpgradeControllerList.Add(upgrade);
         return controller;
     }
