@@ -82,7 +82,7 @@ public sealed class ContentRobustnessTests
     {
         var files = ContentFiles.CopyOfRepository()
             .Replace(Level, "\"bonusStart\": 300,", "\"bonusStart\": 300, /* block comment */")
-            .Replace(Level, "\"targetY\": 0, \"curve\": \"gentle\" } }\n  ],", "\"targetY\": 0, \"curve\": \"gentle\", }, },\n  ],");
+            .Replace(Level, "\"type\": \"Bullet2\" } }\n  ],", "\"type\": \"Bullet2\", }, },\n  ],");
         files.Set(Level, [0xEF, 0xBB, 0xBF, .. files.ReadAllBytes(Level)]);
 
         var result = ContentLoader.LoadAndValidate(files);
