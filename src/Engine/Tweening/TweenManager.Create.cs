@@ -38,7 +38,7 @@ public sealed partial class TweenManager
     {
         int s = Register(TweenKind.DelayedCall, Ease.Linear, ValidSpan(delay));
         ref TweenSlot t = ref SlotAt(s);
-        t.Action = action;
+        ColdAt(s).Action = action;
         if (ignoreTimeScale)
         {
             t.Flags |= TweenFlags.IgnoreTimeScale;
@@ -56,7 +56,7 @@ public sealed partial class TweenManager
         t.To = new Vector4(end, 0f);
         t.Aux = new Vector4(power, 0f, 0f, 0f);
         t.Arg = 2 * Math.Max(1, numJumps);
-        SetTargetCore(ref t, transform);
+        SetTargetCore(ref t, ref ColdAt(s), transform);
         return new Tween(this, s, t.Version);
     }
 
@@ -71,13 +71,14 @@ public sealed partial class TweenManager
         ref TweenSlot t = ref SlotAt(s);
         t.Subject = transform;
         int legs = Math.Max(2, (int)(Math.Max(0, vibrato) * (float)t.Span));
-        if (t.Points is null || t.Points.Length < legs)
+        ref TweenSlotCold c = ref ColdAt(s);
+        if (c.Points is null || c.Points.Length < legs)
         {
-            t.Points = new Vector3[Math.Max(legs, 8)];
+            c.Points = new Vector3[Math.Max(legs, 8)];
         }
 
-        Vector3[] points = t.Points;
-        t.PointCount = legs;
+        Vector3[] points = c.Points;
+        c.PointCount = legs;
         Vector3 direction = RandomDirection(random);
         float turn = Math.Clamp(randomness, 0f, 180f);
         for (int i = 0; i < legs - 1; i++)
@@ -96,7 +97,7 @@ public sealed partial class TweenManager
         }
 
         points[legs - 1] = Vector3.Zero;
-        SetTargetCore(ref t, transform);
+        SetTargetCore(ref t, ref ColdAt(s), transform);
         return new Tween(this, s, t.Version);
     }
 
@@ -129,7 +130,7 @@ public sealed partial class TweenManager
     {
         if (IsAlive(h.Slot, h.Version) && (SlotAt(h.Slot).Flags & (TweenFlags.Started | TweenFlags.Nested)) == 0)
         {
-            SlotAt(h.Slot).Delay = float.IsFinite(seconds) && seconds > 0f ? seconds : 0d;
+            ColdAt(h.Slot).Delay = float.IsFinite(seconds) && seconds > 0f ? seconds : 0d;
         }
     }
 
@@ -157,7 +158,7 @@ public sealed partial class TweenManager
     {
         if (IsAlive(h.Slot, h.Version))
         {
-            SetTargetCore(ref SlotAt(h.Slot), target);
+            SetTargetCore(ref SlotAt(h.Slot), ref ColdAt(h.Slot), target);
             LeaveLane(h.Slot);
         }
     }
@@ -175,7 +176,7 @@ public sealed partial class TweenManager
     {
         if (IsAlive(h.Slot, h.Version))
         {
-            SlotAt(h.Slot).Id = id;
+            ColdAt(h.Slot).Id = id;
         }
     }
 
@@ -190,17 +191,17 @@ public sealed partial class TweenManager
         switch (which)
         {
             case TweenCallback.Start:
-                t.OnStart = action;
+                ColdAt(h.Slot).OnStart = action;
                 break;
             case TweenCallback.Update:
                 t.OnUpdate = action;
                 LeaveLane(h.Slot);
                 break;
             case TweenCallback.Complete:
-                t.OnComplete = action;
+                ColdAt(h.Slot).OnComplete = action;
                 break;
             default:
-                t.OnKill = action;
+                ColdAt(h.Slot).OnKill = action;
                 break;
         }
     }
@@ -215,9 +216,9 @@ public sealed partial class TweenManager
         }
     }
 
-    private static void SetTargetCore(ref TweenSlot t, object? target)
+    private static void SetTargetCore(ref TweenSlot t, ref TweenSlotCold c, object? target)
     {
-        t.Target = target;
+        c.Target = target;
         if (target is EngineObject owner)
         {
             t.Link = owner;

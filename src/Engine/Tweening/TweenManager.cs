@@ -49,6 +49,7 @@ public sealed partial class TweenManager : WorldSystem
         ArgumentNullException.ThrowIfNull(world);
         _world = world;
         _chunks = new TweenSlot[4][];
+        _coldChunks = new TweenSlotCold[4][];
         _free = new ulong[4 * ChunkSize / 64];
         EnsureSlots(DefaultCapacity);
     }
@@ -117,7 +118,7 @@ public sealed partial class TweenManager : WorldSystem
                     // A value write (setter or getter) threw: that tween is killed, the others go on.
                     int faulted = _order[_cursor];
                     _cursor++;
-                    object? target = SlotAt(faulted).Target;
+                    object? target = ColdAt(faulted).Target;
                     EndAfterFault(faulted);
                     _world.ReportException(e, target as Component, "tween value write");
                 }
@@ -145,7 +146,7 @@ public sealed partial class TweenManager : WorldSystem
             TweenCallback.SequenceCallback => "sequence callback",
             _ => "tween OnKill",
         };
-        _world.ReportException(e, SlotAt(slot).Target as Component, name);
+        _world.ReportException(e, ColdAt(slot).Target as Component, name);
     }
 
     private bool IsTopLevelAlive(int s)
@@ -167,8 +168,8 @@ public sealed partial class TweenManager : WorldSystem
                 continue;
             }
 
-            ref TweenSlot t = ref SlotAt(s);
-            if (ReferenceEquals(t.Target, key) || (matchId && t.Id is not null && t.Id.Equals(key)))
+            ref TweenSlotCold c = ref ColdAt(s);
+            if (ReferenceEquals(c.Target, key) || (matchId && c.Id is not null && c.Id.Equals(key)))
             {
                 EndFromManager(s, complete);
                 ended++;
@@ -213,7 +214,7 @@ public sealed partial class TweenManager : WorldSystem
     }
 
     /// <summary>The slot's entry in the update order is skipped from now on (it ended or was placed in a sequence).</summary>
-    private void MarkGone(ref TweenSlot t)
+    private void MarkGone(ref TweenSlotCold t)
     {
         if (t.ListIndex >= 0 && _orderState[t.ListIndex] != Gone)
         {
@@ -230,7 +231,7 @@ public sealed partial class TweenManager : WorldSystem
             Array.Resize(ref _orderState, _order.Length);
         }
 
-        SlotAt(s).ListIndex = _count;
+        ColdAt(s).ListIndex = _count;
         _orderState[_count] = Visit;
         _order[_count++] = s;
     }
@@ -258,13 +259,13 @@ public sealed partial class TweenManager : WorldSystem
             ref TweenSlot t = ref SlotAt(s);
             if ((t.Flags & (TweenFlags.Ended | TweenFlags.Nested)) == 0)
             {
-                t.ListIndex = j;
+                ColdAt(s).ListIndex = j;
                 _orderState[j] = _orderState[i];
                 _order[j++] = s;
                 continue;
             }
 
-            t.ListIndex = -1;
+            ColdAt(s).ListIndex = -1;
             if (t.Has(TweenFlags.Ended) && (!t.Has(TweenFlags.Nested) || t.Has(TweenFlags.FreeAtSweep)))
             {
                 Free(s);

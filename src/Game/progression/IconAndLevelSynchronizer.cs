@@ -1,5 +1,6 @@
 using Maw.Engine.Core;
 using Maw.Engine.UI;
+using Maw.Game.Core.GameStates;
 using Maw.Game.Core.Helpers;
 using Maw.Game.Core.Reactive;
 using R3;
@@ -9,7 +10,8 @@ namespace Maw.Game.Progression;
 /// <summary>
 /// Mirrors the gun level elsewhere: a label "<see cref="prefix"/> + level" and an icon tinted with the level's colour,
 /// from the bar's level at the first frame and from every <see cref="UpgradeExpREvent"/> after. Lives with the level
-/// (its subscription is disposed when the next level loads).
+/// (its subscription is disposed when the next level loads). With <see cref="onlyInPlay"/> its label shows only while
+/// the player runs (in the level or a simulation), so it keeps out of the start view's hint and the bonus walls.
 /// </summary>
 public sealed class IconAndLevelSynchronizer : Behaviour
 {
@@ -21,6 +23,13 @@ public sealed class IconAndLevelSynchronizer : Behaviour
 
     /// <summary>The authored curve whose entries give each level's look.</summary>
     public ExpContainer? container;
+
+    public bool onlyInPlay;
+
+    private readonly Action<GameState> _stateChanged;
+    private GameStateHandler? _stateHandler;
+
+    public IconAndLevelSynchronizer() => _stateChanged = ShowFor;
 
     /// <summary>Shows the entry of gun level <paramref name="level"/> (cycling through the authored cycle); nothing without one.</summary>
     public void SyncIcon(int level)
@@ -40,8 +49,34 @@ public sealed class IconAndLevelSynchronizer : Behaviour
         }
     }
 
+    /// <summary>With <see cref="onlyInPlay"/>, shows the label in <paramref name="state"/> only while the player runs.</summary>
+    public void ShowFor(GameState state)
+    {
+        if (onlyInPlay && levelText is not null)
+        {
+            levelText.Enabled = state is GameState.InGame or GameState.SimulationInGame;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Exists(_stateHandler))
+        {
+            _stateHandler.OnGameStateChanged -= _stateChanged;
+        }
+
+        _stateHandler = null;
+    }
+
     protected override void Start()
     {
+        if (onlyInPlay && GameStateHandler.Instance is { } handler)
+        {
+            _stateHandler = handler;
+            handler.OnGameStateChanged += _stateChanged;
+            ShowFor(handler.CurrentState);
+        }
+
         int level = Singleton.TryGetByContract<ExpBarManager>(out var bar) ? bar.CurrentLevel : 1;
         SyncIcon(level);
         WriteLevel(level);

@@ -217,7 +217,7 @@ public sealed class ContentValidatorTests
             Bonus, "wallTables[1].walls", ["is empty", "expected at least one wall"]
         ),
         new("bonus wall of hardness 0",
-            f => f.Replace(Bonus, "{ \"hardness\": 3, \"reward\": 10 }", "{ \"hardness\": 0, \"reward\": 10 }"),
+            f => f.Replace(Bonus, "{ \"hardness\": 5, \"reward\": 10 }", "{ \"hardness\": 0, \"reward\": 10 }"),
             Bonus, "wallTables[0].walls[0].hardness", ["0 is out of range"]
         ),
         new("price table level listed twice",

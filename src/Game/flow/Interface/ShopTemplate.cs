@@ -104,7 +104,9 @@ internal static class ShopTemplate
 
         var overlay = Stretch(world, "Locked", node);
         Image(overlay, sprites.Rounded(36f), Overlay);
-        Icon(world, "Lock", overlay, sprites.Icon("lock"), 72f, Color.White);
+        // The lock sits over the icon disc, so the card's title and level stay readable while it is locked.
+        var lockAt = Place(world, "LockAt", overlay, TopCenter, Center, new Vector2(0f, -74f), new Vector2(96f, 96f));
+        Icon(world, "Lock", lockAt, sprites.Icon("lock"), 72f, Color.White);
         button.disableObjectList.Add(overlay);
 
         var badge = Place(world, "RewardedBadge", node, TopRight, Center, new Vector2(-40f, -34f), new Vector2(120f, 52f));

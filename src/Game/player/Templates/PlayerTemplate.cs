@@ -3,10 +3,12 @@ using Maw.Engine.Core;
 using Maw.Engine.Loop;
 using Maw.Engine.Physics;
 using Maw.Engine.Rendering;
+using Maw.Engine.UI;
 using Maw.Game.Hole;
 using Maw.Game.Hole.Templates;
 using Maw.Game.Input;
 using Maw.Game.Player.Costumes;
+using Maw.Game.Progression;
 using Maw.Game.Player.Units;
 
 namespace Maw.Game.Player.Templates;
@@ -16,7 +18,9 @@ namespace Maw.Game.Player.Templates;
 /// <see cref="PlayerManager"/> and the unit (<see cref="UnitManager"/>, <see cref="UnitLocomotion"/>, which moves the
 /// root). Below it: "Model", steered across the track by controller 0, with the body collider, the costume (created by
 /// its <see cref="PlayerCostumeController"/> under "CostumeParent" at the first frame) or else a plain rolling ball,
-/// the gap-test point "Check", the arm anchors and the hole's disc in front; "CameraFollower", steered by controller 1
+/// the gap-test point "Check", the arm anchors, the hole's disc in front and the gun-level tag above the body ("GUN LV 3",
+/// an <see cref="IconAndLevelSynchronizer"/> made with the level, so it listens for new levels while it lives; shown
+/// only while the player runs); "CameraFollower", steered by controller 1
 /// within a narrower clamp; and "Gyro", steered by controller 2.
 /// </summary>
 public static class PlayerTemplate
@@ -32,6 +36,9 @@ public static class PlayerTemplate
 
     /// <summary>Height of the arm anchors above the model.</summary>
     public const float ArmAnchorHeight = 0.05f;
+
+    /// <summary>Height of the gun-level tag above the model, clear of the body and its guns.</summary>
+    public const float GunLevelHeight = 2.1f;
 
     private static readonly Vector3[] DotDirections =
     [
@@ -70,6 +77,7 @@ public static class PlayerTemplate
         var left = new Node(world, "LeftArm", arms);
         var right = new Node(world, "RightArm", arms);
         var shooter = BuildHole(world, model, settings);
+        BuildGunLevelTag(world, model, settings);
 
         var follower = new Node(world, "CameraFollower", root);
         var gyro = new Node(world, "Gyro", root);
@@ -117,6 +125,22 @@ public static class PlayerTemplate
         var steerGyro = AddController(gyro, root, settings);
         player.swerveInputController = [steerModel, steerFollower, steerGyro];
         return root;
+    }
+
+    private static void BuildGunLevelTag(World world, Node model, PlayerTemplateSettings settings)
+    {
+        var tag = new Node(world, "GunLevel", model);
+        tag.Transform.LocalPosition = new Vector3(0f, GunLevelHeight, 0f);
+        var text = tag.AddComponent<WorldText>();
+        text.Size = 0.34f;
+        text.Bold = true;
+        text.Billboard = true;
+        text.OutlineWidth = 0.14f;
+        text.RectSize = new Vector2(3f, 0.6f);
+        var sync = tag.AddComponent<IconAndLevelSynchronizer>();
+        sync.levelText = text;
+        sync.prefix = settings.GunLevelPrefix;
+        sync.onlyInPlay = true;
     }
 
     private static HorizontalSwerveInputController AddController(Node target, Node root, PlayerTemplateSettings settings)

@@ -46,6 +46,9 @@ public sealed record PlayerTemplateSettings
     /// <summary>Radius of the hole's disc in front of the body.</summary>
     public float HoleRadius { get; init; } = 0.75f;
 
+    /// <summary>Text before the gun level on the tag above the player.</summary>
+    public string GunLevelPrefix { get; init; } = "GUN LV ";
+
     /// <summary>Names the costume the player wears; without one the body is a plain rolling ball.</summary>
     public PlayerData? Costume { get; init; }
 
