@@ -32,12 +32,23 @@ public sealed class HandGunTests : DoorFixture
         ReactiveMessageHelper.Publish(new LevelBeginREvent());
         Assert.True(_shooter.IsShooting);
 
+        Host.Step();
+        var pool = RightGun.bulletCreator!.Pool; // made with the level, so firing makes no bullets
+        Assert.True(pool is { PooledCount: > 0 } && !RightGun.bulletCreator.CanFire);
+
         Pass(enter);
         Assert.Equal(GameState.SimulationInGame, States.CurrentState);
         Assert.False(_shooter.IsShooting);
         Assert.False(enter.enterObject!.ActiveSelf);
-        Host.RunFor(2f);
+        int lowest = int.MaxValue;
+        for (int i = 0; i < 40; i++)
+        {
+            Host.RunFor(0.05f);
+            lowest = Math.Min(lowest, pool.PooledCount);
+        }
+
         Assert.All([LeftGun, RightGun], g => Assert.True(g.IsInitialized && g.bulletCreator!.CanFire && g.CurrentGun is not null));
+        Assert.True(lowest > 0 && ReferenceEquals(pool, RightGun.bulletCreator.Pool), "the pool ran dry or was rebuilt while firing");
         Assert.True(RightGun.Shots > 0, "the right gun never fired");
 
         var held = RightGun.CurrentGun!;

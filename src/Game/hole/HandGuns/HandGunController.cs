@@ -121,6 +121,23 @@ public sealed class HandGunController : Behaviour
         bulletCreator?.ChangeBulletTypeLevel(gunLevel);
     }
 
+    /// <summary>
+    /// Sets the creator up, not firing, at the fastest interval of <see cref="fireRateList"/>: its pool then holds every
+    /// bullet any gun level keeps in flight, made while the level loads. Does nothing once the creator is set up.
+    /// </summary>
+    public void Prewarm(GunSettings gunSettings)
+    {
+        ArgumentNullException.ThrowIfNull(gunSettings);
+        if (bulletCreator is null || defaultBullet is null || bulletCreator.IsInitialized)
+        {
+            return;
+        }
+
+        float fastest = fireRateList.Count == 0 ? 1f : fireRateList.Min();
+        bulletCreator.Initialize(gunSettings, false, defaultMuzzleList, defaultBullet, bulletXOffset, Transform, fastest);
+        bulletCreator.OnShoot += _shoot ??= Shoot;
+    }
+
     /// <summary>Puts the gun away: pending calls and the recoil cancelled, firing stopped, the model thrown.</summary>
     public void DeactivateGun()
     {
