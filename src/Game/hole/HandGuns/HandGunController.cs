@@ -4,6 +4,7 @@ using Maw.Engine.Tweening;
 using Maw.Game.Core.Reactive;
 using Maw.Game.Core.Helpers;
 using Maw.Game.Guns;
+using Maw.Game.Hole.Hands;
 using Maw.Game.Progression;
 using R3;
 
@@ -24,6 +25,9 @@ public sealed class HandGunController : Behaviour
     public ExpContainer? expContainer;
 
     public BulletCreator? bulletCreator;
+
+    /// <summary>The hand's pose: wrapped round the grip while a gun is held, back to idle when it goes.</summary>
+    public HandAnimController? handAnim;
 
     public List<Transform> defaultMuzzleList = [];
 
@@ -211,6 +215,7 @@ public sealed class HandGunController : Behaviour
         node.Transform.LocalPosition = Vector3.Zero;
         node.Transform.LocalRotation = Quaternion.Identity;
         _currentGun = node.GetComponent<HandGunModel>();
+        handAnim?.PlayGunAnimation();
     }
 
     private void FirstFire()
@@ -251,6 +256,11 @@ public sealed class HandGunController : Behaviour
 
     private void ThrowHeld()
     {
+        if (handAnim is { CurrentState: HandAnimStateNames.Gun })
+        {
+            handAnim.PlayIdleAnimation();
+        }
+
         if (_currentGun is not null && Exists(_currentGun) && !_currentGun.IsThrown)
         {
             _currentGun.Throw(gunThrowCenter is not null ? gunThrowCenter.Position : Transform.Position);
