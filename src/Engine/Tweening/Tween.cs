@@ -38,13 +38,13 @@ public readonly struct Tween : ITweenHandle, IEquatable<Tween>
     public bool IsStarted => IsActive && Manager!.Peek(Slot).Has(TweenFlags.Started);
 
     /// <summary>The object this tween animates, used by <see cref="TweenManager.Kill"/>; null when none was set or the tween ended.</summary>
-    public object? Target => IsActive ? Manager!.PeekCold(Slot).Target : null;
+    public object? Target => IsActive ? Manager!.Peek(Slot).Target : null;
 
     /// <summary>A free identifier, also matched by <see cref="TweenManager.Kill"/> and <see cref="TweenManager.Complete"/>.</summary>
-    public object? Id => IsActive ? Manager!.PeekCold(Slot).Id : null;
+    public object? Id => IsActive ? Manager!.Peek(Slot).Id : null;
 
     /// <summary>Seconds waited before the start (inside a sequence: already folded into the tween's place).</summary>
-    public float Delay => IsActive ? (float)Manager!.PeekCold(Slot).Delay : 0f;
+    public float Delay => IsActive ? (float)Manager!.Peek(Slot).Delay : 0f;
 
     /// <summary>Seconds from start to end (a sequence: its whole length; a delayed call: its wait).</summary>
     public float Duration => IsActive ? (float)Manager!.Peek(Slot).Span : 0f;

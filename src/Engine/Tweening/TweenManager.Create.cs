@@ -38,7 +38,7 @@ public sealed partial class TweenManager
     {
         int s = Register(TweenKind.DelayedCall, Ease.Linear, ValidSpan(delay));
         ref TweenSlot t = ref SlotAt(s);
-        ColdAt(s).Action = action;
+        t.Action = action;
         if (ignoreTimeScale)
         {
             t.Flags |= TweenFlags.IgnoreTimeScale;
@@ -56,7 +56,7 @@ public sealed partial class TweenManager
         t.To = new Vector4(end, 0f);
         t.Aux = new Vector4(power, 0f, 0f, 0f);
         t.Arg = 2 * Math.Max(1, numJumps);
-        SetTargetCore(ref t, ref ColdAt(s), transform);
+        SetTargetCore(ref t, transform);
         return new Tween(this, s, t.Version);
     }
 
@@ -71,14 +71,13 @@ public sealed partial class TweenManager
         ref TweenSlot t = ref SlotAt(s);
         t.Subject = transform;
         int legs = Math.Max(2, (int)(Math.Max(0, vibrato) * (float)t.Span));
-        ref TweenSlotCold c = ref ColdAt(s);
-        if (c.Points is null || c.Points.Length < legs)
+        if (t.Points is null || t.Points.Length < legs)
         {
-            c.Points = new Vector3[Math.Max(legs, 8)];
+            t.Points = new Vector3[Math.Max(legs, 8)];
         }
 
-        Vector3[] points = c.Points;
-        c.PointCount = legs;
+        Vector3[] points = t.Points;
+        t.PointCount = legs;
         Vector3 direction = RandomDirection(random);
         float turn = Math.Clamp(randomness, 0f, 180f);
         for (int i = 0; i < legs - 1; i++)
@@ -97,7 +96,7 @@ public sealed partial class TweenManager
         }
 
         points[legs - 1] = Vector3.Zero;
-        SetTargetCore(ref t, ref ColdAt(s), transform);
+        SetTargetCore(ref t, transform);
         return new Tween(this, s, t.Version);
     }
 
@@ -130,7 +129,7 @@ public sealed partial class TweenManager
     {
         if (IsAlive(h.Slot, h.Version) && (SlotAt(h.Slot).Flags & (TweenFlags.Started | TweenFlags.Nested)) == 0)
         {
-            ColdAt(h.Slot).Delay = float.IsFinite(seconds) && seconds > 0f ? seconds : 0d;
+            SlotAt(h.Slot).Delay = float.IsFinite(seconds) && seconds > 0f ? seconds : 0d;
         }
     }
 
@@ -158,7 +157,7 @@ public sealed partial class TweenManager
     {
         if (IsAlive(h.Slot, h.Version))
         {
-            SetTargetCore(ref SlotAt(h.Slot), ref ColdAt(h.Slot), target);
+            SetTargetCore(ref SlotAt(h.Slot), target);
             LeaveLane(h.Slot);
         }
     }
@@ -176,7 +175,7 @@ public sealed partial class TweenManager
     {
         if (IsAlive(h.Slot, h.Version))
         {
-            ColdAt(h.Slot).Id = id;
+            SlotAt(h.Slot).Id = id;
         }
     }
 
@@ -191,17 +190,17 @@ public sealed partial class TweenManager
         switch (which)
         {
             case TweenCallback.Start:
-                ColdAt(h.Slot).OnStart = action;
+                t.OnStart = action;
                 break;
             case TweenCallback.Update:
                 t.OnUpdate = action;
                 LeaveLane(h.Slot);
                 break;
             case TweenCallback.Complete:
-                ColdAt(h.Slot).OnComplete = action;
+                t.OnComplete = action;
                 break;
             default:
-                ColdAt(h.Slot).OnKill = action;
+                t.OnKill = action;
                 break;
         }
     }
@@ -216,9 +215,9 @@ public sealed partial class TweenManager
         }
     }
 
-    private static void SetTargetCore(ref TweenSlot t, ref TweenSlotCold c, object? target)
+    private static void SetTargetCore(ref TweenSlot t, object? target)
     {
-        c.Target = target;
+        t.Target = target;
         if (target is EngineObject owner)
         {
             t.Link = owner;

@@ -64,13 +64,13 @@ public sealed partial class TweenManager
 
                     Vector3 start = Quat.ToEuler(TweenValue.ToQuaternion(t.From));
                     Vector3 end = TweenValue.Xyz(t.Aux);
-                    ColdAt(s).Aux2 = new Vector4(start, 0f);
+                    t.Aux2 = new Vector4(start, 0f);
                     t.Aux = new Vector4(ShortChange(start.X, end.X), ShortChange(start.Y, end.Y), ShortChange(start.Z, end.Z), 0f);
                     break;
                 }
 
             case TweenKind.Shake:
-                ColdAt(s).Aux2 = new Vector4(((Transform)t.Subject!).LocalEulerAngles, 0f);
+                t.Aux2 = new Vector4(((Transform)t.Subject!).LocalEulerAngles, 0f);
                 break;
         }
     }
@@ -101,7 +101,7 @@ public sealed partial class TweenManager
             case TweenKind.Euler:
                 {
                     float f = EaseFraction(in t, time);
-                    Write(in t, TweenValue.Pack(Quat.Euler(TweenValue.Xyz(ColdAt(s).Aux2) + (TweenValue.Xyz(t.Aux) * f))));
+                    Write(in t, TweenValue.Pack(Quat.Euler(TweenValue.Xyz(t.Aux2) + (TweenValue.Xyz(t.Aux) * f))));
                     break;
                 }
 
@@ -118,7 +118,7 @@ public sealed partial class TweenManager
             case TweenKind.Shake:
                 {
                     float f = EaseFraction(in t, time);
-                    ((Transform)t.Subject!).LocalRotation = Quat.Euler(TweenValue.Xyz(ColdAt(s).Aux2) + ShakeOffset(in ColdAt(s), f));
+                    ((Transform)t.Subject!).LocalRotation = Quat.Euler(TweenValue.Xyz(t.Aux2) + ShakeOffset(in t, f));
                     break;
                 }
         }
@@ -280,7 +280,7 @@ public sealed partial class TweenManager
             start.Z + ((end.Z - start.Z) * u));
     }
 
-    private static Vector3 ShakeOffset(in TweenSlotCold t, float f)
+    private static Vector3 ShakeOffset(in TweenSlot t, float f)
     {
         int legs = t.PointCount;
         Vector3[] points = t.Points!;

@@ -86,7 +86,7 @@ public sealed partial class TweenManager
             || !t.Has(TweenFlags.Started)
             || t.Link is not null
             || t.OnUpdate is not null
-            || ColdAt(s).ListIndex < 0
+            || t.ListIndex < 0
             || t.Span <= TimeTolerance)
         {
             return;
@@ -112,10 +112,10 @@ public sealed partial class TweenManager
             _laneList[_laneCount++] = lane;
         }
 
-        ColdAt(s).LaneIndex = lane.Add(s, t.Begin + t.Span, t.Span, t.From.X, t.To.X, (float[])t.Subject!, t.Arg);
-        ColdAt(s).LaneKey = (byte)key;
+        t.LaneIndex = lane.Add(s, t.Begin + t.Span, t.Span, t.From.X, t.To.X, (float[])t.Subject!, t.Arg);
+        t.LaneKey = (byte)key;
         t.Flags |= TweenFlags.Laned;
-        _orderState[ColdAt(s).ListIndex] = LanedState;
+        _orderState[t.ListIndex] = LanedState;
     }
 
     private void LeaveLane(int s)
@@ -126,18 +126,18 @@ public sealed partial class TweenManager
             return;
         }
 
-        int moved = _lanes[ColdAt(s).LaneKey]!.RemoveAt(ColdAt(s).LaneIndex);
+        int moved = _lanes[t.LaneKey]!.RemoveAt(t.LaneIndex);
         if (moved >= 0)
         {
-            ColdAt(moved).LaneIndex = ColdAt(s).LaneIndex;
+            SlotAt(moved).LaneIndex = t.LaneIndex;
         }
 
-        ColdAt(s).LaneIndex = -1;
+        t.LaneIndex = -1;
         t.Flags &= ~TweenFlags.Laned;
         t.Elapsed = ClockOf(in t) - t.Begin;
-        if (ColdAt(s).ListIndex >= 0 && _orderState[ColdAt(s).ListIndex] == LanedState)
+        if (t.ListIndex >= 0 && _orderState[t.ListIndex] == LanedState)
         {
-            _orderState[ColdAt(s).ListIndex] = Visit;
+            _orderState[t.ListIndex] = Visit;
         }
     }
 }

@@ -91,15 +91,15 @@ public sealed partial class TweenManager
         if (!t.Has(TweenFlags.Started))
         {
             double step = t.Has(TweenFlags.IgnoreTimeScale) ? _unscaledDeltaTime : _deltaTime;
-            if (ColdAt(s).Delay > 0d)
+            if (t.Delay > 0d)
             {
-                ColdAt(s).DelayElapsed += step;
-                if (ColdAt(s).DelayElapsed < ColdAt(s).Delay - TimeTolerance)
+                t.DelayElapsed += step;
+                if (t.DelayElapsed < t.Delay - TimeTolerance)
                 {
                     return;
                 }
 
-                step = Math.Max(0d, ColdAt(s).DelayElapsed - ColdAt(s).Delay);
+                step = Math.Max(0d, t.DelayElapsed - t.Delay);
             }
 
             t.Begin = ClockOf(in t) - step;
@@ -170,7 +170,7 @@ public sealed partial class TweenManager
             ReachedEnd(s);
             if (IsAlive(s, version))
             {
-                Invoke(s, ColdAt(s).OnComplete, TweenCallback.Complete);
+                Invoke(s, t.OnComplete, TweenCallback.Complete);
             }
         }
     }
@@ -180,7 +180,7 @@ public sealed partial class TweenManager
         ref TweenSlot t = ref SlotAt(s);
         t.Flags |= TweenFlags.Started;
         StartCore(s);
-        Invoke(s, ColdAt(s).OnStart, TweenCallback.Start);
+        Invoke(s, t.OnStart, TweenCallback.Start);
     }
 
     private void Finish(int s)
@@ -221,7 +221,7 @@ public sealed partial class TweenManager
                 ReachedEnd(s);
                 if (IsAlive(s, version))
                 {
-                    Invoke(s, ColdAt(s).OnComplete, TweenCallback.Complete);
+                    Invoke(s, t.OnComplete, TweenCallback.Complete);
                 }
             }
         }
@@ -240,8 +240,8 @@ public sealed partial class TweenManager
         ref TweenSlot t = ref SlotAt(s);
         if (t.Kind == TweenKind.DelayedCall)
         {
-            Action? action = ColdAt(s).Action;
-            ColdAt(s).Action = null;
+            Action? action = t.Action;
+            t.Action = null;
             Invoke(s, action, TweenCallback.Complete);
         }
     }
@@ -266,18 +266,18 @@ public sealed partial class TweenManager
             EndChildren(s, withCallbacks);
         }
 
-        Action? onKill = ColdAt(s).OnKill;
-        ColdAt(s).OnStart = null;
+        Action? onKill = t.OnKill;
+        t.OnStart = null;
         t.OnUpdate = null;
-        ColdAt(s).OnComplete = null;
-        ColdAt(s).OnKill = null;
-        ColdAt(s).Action = null;
+        t.OnComplete = null;
+        t.OnKill = null;
+        t.Action = null;
         if (!t.Has(TweenFlags.Nested))
         {
             ActiveCount--;
         }
 
-        MarkGone(ref ColdAt(s));
+        MarkGone(ref t);
 
         if (withCallbacks)
         {

@@ -11,7 +11,6 @@ public sealed partial class TweenManager
     internal const int ChunkSize = 256;
 
     private TweenSlot[]?[] _chunks;
-    private TweenSlotCold[]?[] _coldChunks;
     private ulong[] _free;
     private int _chunkCount;
     private int _lowestFree;
@@ -43,15 +42,8 @@ public sealed partial class TweenManager
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal ref TweenSlot SlotAt(int s) => ref _chunks[s / ChunkSize]![s % ChunkSize];
 
-    /// <summary>The part of the slot's state a running frame does not read.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal ref TweenSlotCold ColdAt(int s) => ref _coldChunks[s / ChunkSize]![s % ChunkSize];
-
     /// <summary>The slot's state for reading by a handle that checked it is alive.</summary>
     internal ref readonly TweenSlot Peek(int s) => ref SlotAt(s);
-
-    /// <summary>The slot's cold state for reading by a handle that checked it is alive.</summary>
-    internal ref readonly TweenSlotCold PeekCold(int s) => ref ColdAt(s);
 
     internal bool IsAlive(int s, uint version)
     {
@@ -92,20 +84,19 @@ public sealed partial class TweenManager
 
     private void Free(int s)
     {
-        SlotAt(s) = default;
-        ref TweenSlotCold c = ref ColdAt(s);
-        SequenceEntry[]? entries = c.Entries;
+        ref TweenSlot t = ref SlotAt(s);
+        SequenceEntry[]? entries = t.Entries;
         if (entries is not null)
         {
-            Array.Clear(entries, 0, c.EntryCount);
+            Array.Clear(entries, 0, t.EntryCount);
         }
 
-        Vector3[]? points = c.Points;
-        c = default;
-        c.Entries = entries;
-        c.Points = points;
-        c.ListIndex = -1;
-        c.LaneIndex = -1;
+        Vector3[]? points = t.Points;
+        t = default;
+        t.Entries = entries;
+        t.Points = points;
+        t.ListIndex = -1;
+        t.LaneIndex = -1;
         _free[s / 64] |= 1UL << (s % 64);
         _lowestFree = Math.Min(_lowestFree, s);
         SlotsInUse--;
@@ -121,8 +112,8 @@ public sealed partial class TweenManager
         t.Kind = kind;
         t.Ease = ease;
         t.Span = span;
-        ColdAt(s).ListIndex = -1;
-        ColdAt(s).LaneIndex = -1;
+        t.ListIndex = -1;
+        t.LaneIndex = -1;
         AddToOrder(s);
         ActiveCount++;
         return s;
@@ -135,21 +126,19 @@ public sealed partial class TweenManager
         {
             int grown = Math.Max(chunks, _chunks.Length * 2);
             Array.Resize(ref _chunks, grown);
-            Array.Resize(ref _coldChunks, grown);
             Array.Resize(ref _free, grown * ChunkSize / 64);
         }
 
         for (int c = _chunkCount; c < chunks; c++)
         {
-            var cold = new TweenSlotCold[ChunkSize];
+            var chunk = new TweenSlot[ChunkSize];
             for (int i = 0; i < ChunkSize; i++)
             {
-                cold[i].ListIndex = -1;
-                cold[i].LaneIndex = -1;
+                chunk[i].ListIndex = -1;
+                chunk[i].LaneIndex = -1;
             }
 
-            _chunks[c] = new TweenSlot[ChunkSize];
-            _coldChunks[c] = cold;
+            _chunks[c] = chunk;
             int firstWord = c * ChunkSize / 64;
             _free.AsSpan(firstWord, ChunkSize / 64).Fill(ulong.MaxValue);
         }
@@ -182,7 +171,6 @@ public sealed partial class TweenManager
         for (int c = keep; c < _chunkCount; c++)
         {
             _chunks[c] = null;
-            _coldChunks[c] = null;
         }
 
         if (keep < _chunkCount)

@@ -15,22 +15,22 @@ public sealed partial class TweenManager
         ref TweenSlot child = ref SlotAt(tween.Slot);
         double start = placement switch
         {
-            SequencePlacement.Append => seq.Span + ColdAt(tween.Slot).Delay,
-            SequencePlacement.Join => ColdAt(s).Anchor + ColdAt(tween.Slot).Delay,
-            _ => Math.Max(0d, time) + ColdAt(tween.Slot).Delay,
+            SequencePlacement.Append => seq.Span + child.Delay,
+            SequencePlacement.Join => seq.Anchor + child.Delay,
+            _ => Math.Max(0d, time) + child.Delay,
         };
         if (placement != SequencePlacement.Join)
         {
-            ColdAt(s).Anchor = start;
+            seq.Anchor = start;
         }
 
         // Placed: the delay becomes part of the place and the child's clock is the sequence's.
-        ColdAt(tween.Slot).Delay = 0d;
-        ColdAt(tween.Slot).DelayElapsed = 0d;
+        child.Delay = 0d;
+        child.DelayElapsed = 0d;
         child.Flags |= TweenFlags.Nested;
         ActiveCount--;
-        MarkGone(ref ColdAt(tween.Slot));
-        AddEntry(ref ColdAt(s), new SequenceEntry { Start = start, Child = tween.Slot, ChildVersion = tween.Version });
+        MarkGone(ref child);
+        AddEntry(ref seq, new SequenceEntry { Start = start, Child = tween.Slot, ChildVersion = tween.Version });
         seq.Span = Math.Max(seq.Span, start + child.Span);
     }
 
@@ -39,7 +39,7 @@ public sealed partial class TweenManager
         if (CanBuild(s, version))
         {
             ref TweenSlot seq = ref SlotAt(s);
-            ColdAt(s).Anchor = seq.Span;
+            seq.Anchor = seq.Span;
             seq.Span += Math.Max(0f, seconds);
         }
     }
@@ -50,7 +50,7 @@ public sealed partial class TweenManager
         {
             ref TweenSlot seq = ref SlotAt(s);
             double at = atEnd ? seq.Span : Math.Max(0d, time);
-            AddEntry(ref ColdAt(s), new SequenceEntry { Start = at, Child = -1, Callback = callback });
+            AddEntry(ref seq, new SequenceEntry { Start = at, Child = -1, Callback = callback });
             seq.Span = Math.Max(seq.Span, at);
         }
     }
@@ -66,13 +66,13 @@ public sealed partial class TweenManager
     {
         ref TweenSlot t = ref SlotAt(s);
         uint version = t.Version;
-        bool forward = position >= ColdAt(s).Position;
-        ColdAt(s).Position = position;
+        bool forward = position >= t.Position;
+        t.Position = position;
         if (forward)
         {
-            for (int i = 0; i < ColdAt(s).EntryCount && IsAlive(s, version); i++)
+            for (int i = 0; i < t.EntryCount && IsAlive(s, version); i++)
             {
-                ref SequenceEntry e = ref ColdAt(s).Entries![i];
+                ref SequenceEntry e = ref t.Entries![i];
                 if (e.Child < 0)
                 {
                     if (!e.Fired && e.Start <= position + TimeTolerance)
@@ -101,9 +101,9 @@ public sealed partial class TweenManager
         }
         else
         {
-            for (int i = ColdAt(s).EntryCount - 1; i >= 0 && IsAlive(s, version); i--)
+            for (int i = t.EntryCount - 1; i >= 0 && IsAlive(s, version); i--)
             {
-                ref SequenceEntry e = ref ColdAt(s).Entries![i];
+                ref SequenceEntry e = ref t.Entries![i];
                 if (e.Child < 0 || !IsAlive(e.Child, e.ChildVersion))
                 {
                     continue;
@@ -126,9 +126,9 @@ public sealed partial class TweenManager
     private void EndChildren(int s, bool withCallbacks)
     {
         ref TweenSlot t = ref SlotAt(s);
-        for (int i = 0; i < ColdAt(s).EntryCount; i++)
+        for (int i = 0; i < t.EntryCount; i++)
         {
-            ref SequenceEntry e = ref ColdAt(s).Entries![i];
+            ref SequenceEntry e = ref t.Entries![i];
             e.Callback = null;
             if (e.Child < 0 || !IsSameTween(e.Child, e.ChildVersion))
             {
@@ -144,7 +144,7 @@ public sealed partial class TweenManager
             if (IsSameTween(child, e.ChildVersion))
             {
                 ref TweenSlot c = ref SlotAt(child);
-                if (ColdAt(child).ListIndex < 0)
+                if (c.ListIndex < 0)
                 {
                     Free(child);
                 }
@@ -200,7 +200,7 @@ public sealed partial class TweenManager
     }
 
     // Keeps entries ordered by start time; equal starts keep their placing order.
-    private static void AddEntry(ref TweenSlotCold seq, SequenceEntry entry)
+    private static void AddEntry(ref TweenSlot seq, SequenceEntry entry)
     {
         seq.Entries ??= new SequenceEntry[4];
         if (seq.EntryCount == seq.Entries.Length)

@@ -49,7 +49,6 @@ public sealed partial class TweenManager : WorldSystem
         ArgumentNullException.ThrowIfNull(world);
         _world = world;
         _chunks = new TweenSlot[4][];
-        _coldChunks = new TweenSlotCold[4][];
         _free = new ulong[4 * ChunkSize / 64];
         EnsureSlots(DefaultCapacity);
     }
@@ -118,7 +117,7 @@ public sealed partial class TweenManager : WorldSystem
                     // A value write (setter or getter) threw: that tween is killed, the others go on.
                     int faulted = _order[_cursor];
                     _cursor++;
-                    object? target = ColdAt(faulted).Target;
+                    object? target = SlotAt(faulted).Target;
                     EndAfterFault(faulted);
                     _world.ReportException(e, target as Component, "tween value write");
                 }
@@ -146,7 +145,7 @@ public sealed partial class TweenManager : WorldSystem
             TweenCallback.SequenceCallback => "sequence callback",
             _ => "tween OnKill",
         };
-        _world.ReportException(e, ColdAt(slot).Target as Component, name);
+        _world.ReportException(e, SlotAt(slot).Target as Component, name);
     }
 
     private bool IsTopLevelAlive(int s)
@@ -168,8 +167,8 @@ public sealed partial class TweenManager : WorldSystem
                 continue;
             }
 
-            ref TweenSlotCold c = ref ColdAt(s);
-            if (ReferenceEquals(c.Target, key) || (matchId && c.Id is not null && c.Id.Equals(key)))
+            ref TweenSlot t = ref SlotAt(s);
+            if (ReferenceEquals(t.Target, key) || (matchId && t.Id is not null && t.Id.Equals(key)))
             {
                 EndFromManager(s, complete);
                 ended++;
@@ -214,7 +213,7 @@ public sealed partial class TweenManager : WorldSystem
     }
 
     /// <summary>The slot's entry in the update order is skipped from now on (it ended or was placed in a sequence).</summary>
-    private void MarkGone(ref TweenSlotCold t)
+    private void MarkGone(ref TweenSlot t)
     {
         if (t.ListIndex >= 0 && _orderState[t.ListIndex] != Gone)
         {
@@ -231,7 +230,7 @@ public sealed partial class TweenManager : WorldSystem
             Array.Resize(ref _orderState, _order.Length);
         }
 
-        ColdAt(s).ListIndex = _count;
+        SlotAt(s).ListIndex = _count;
         _orderState[_count] = Visit;
         _order[_count++] = s;
     }
@@ -259,13 +258,13 @@ public sealed partial class TweenManager : WorldSystem
             ref TweenSlot t = ref SlotAt(s);
             if ((t.Flags & (TweenFlags.Ended | TweenFlags.Nested)) == 0)
             {
-                ColdAt(s).ListIndex = j;
+                t.ListIndex = j;
                 _orderState[j] = _orderState[i];
                 _order[j++] = s;
                 continue;
             }
 
-            ColdAt(s).ListIndex = -1;
+            t.ListIndex = -1;
             if (t.Has(TweenFlags.Ended) && (!t.Has(TweenFlags.Nested) || t.Has(TweenFlags.FreeAtSweep)))
             {
                 Free(s);

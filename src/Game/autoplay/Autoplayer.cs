@@ -8,6 +8,7 @@ using Maw.Game.Flow.Boot;
 using Maw.Game.Flow.Levels;
 using Maw.Game.Hole.Trees;
 using Maw.Game.Input;
+using Maw.Game.LevelEnd;
 using Maw.Game.Player;
 
 namespace Maw.Game.Autoplay;
@@ -17,7 +18,8 @@ namespace Maw.Game.Autoplay;
 /// holds and drags sideways at most <see cref="MaxDragPixelsPerFrame"/> pixels per frame towards a lane that the
 /// level's <see cref="LevelLayout"/> shows clear of gaps (and, when it can, of slow zones), through the better door and
 /// past the obstacles it cannot shoot through (<see cref="TrackHazards"/>), and lifts the finger to
-/// grip again near the middle when a drag would leave the screen. It never moves the pointer while the button is
+/// grip again near the middle when a drag would leave the screen. In the bonus stage it keeps its lane unless the body
+/// straddles two columns, and then moves to the middle of the column's lane it is in. It never moves the pointer while the button is
 /// held by more than that bound. With <see cref="Mistakes"/> it steers into the level's first gap instead.
 /// <see cref="Tap"/> presses and releases on a screen point (a button), as a finger would.
 /// </summary>
@@ -83,6 +85,7 @@ public sealed class Autoplayer : IInputSource
     private LevelManager? _levels;
     private LevelMono? _level;
     private LevelLayout? _layout;
+    private LevelEndTypeDefault? _bonus;
     private int _levelSeenFrame;
     private int _sampledFrame = int.MinValue;
     private Vector2 _position;
@@ -232,7 +235,7 @@ public sealed class Autoplayer : IInputSource
             case GameState.InGame:
             case GameState.Bonus:
             case GameState.SimulationInGame:
-                Steer(world, player);
+                Steer(world, player, states.CurrentState == GameState.Bonus);
                 break;
             default:
                 _hasTarget = false;
@@ -258,6 +261,7 @@ public sealed class Autoplayer : IInputSource
         {
             _level = level;
             _layout = level.Node.GetComponent<LevelLayout>();
+            _bonus = null;
             _trees.Clear();
             level.Node.GetComponentsInChildren(_trees);
             _hazards.Refresh(level.Node);
@@ -291,7 +295,7 @@ public sealed class Autoplayer : IInputSource
     }
 
     /// <summary>Steering: plan a lane, then drag towards it within the bound; grips again near the middle when the drag would leave the screen.</summary>
-    private void Steer(World world, PlayerManager player)
+    private void Steer(World world, PlayerManager player, bool bonus)
     {
         if (player.IsFall || player.swerveInputController.Count == 0 || player.swerveInputController[0] is not { } controller || !EngineObject.Exists(controller))
         {
@@ -301,7 +305,7 @@ public sealed class Autoplayer : IInputSource
         }
 
         float x = controller.CurrentPos.X;
-        _targetX = Plan(player, controller, x);
+        _targetX = bonus && BonusLane(controller, x) is { } lane ? lane : Plan(player, controller, x);
         _hasTarget = true;
         if (!_held)
         {
@@ -373,6 +377,33 @@ public sealed class Autoplayer : IInputSource
         }
 
         return best;
+    }
+
+    /// <summary>
+    /// In the bonus stage: <paramref name="x"/> while the body (<see cref="BodyReach"/> either side) stays inside one
+    /// lane of the walls' columns, else the middle of that lane, so it never straddles two columns (it would run into
+    /// the second while the guns wear the first); null before the level end is found.
+    /// </summary>
+    private float? BonusLane(HorizontalSwerveInputController controller, float x)
+    {
+        if (_bonus is null || !EngineObject.Exists(_bonus))
+        {
+            // The level end is built after the level loads; looked up on the first bonus frame.
+            _bonus = _level is not null && EngineObject.Exists(_level) ? _level.Node.GetComponentInChildren<LevelEndTypeDefault>() : null;
+        }
+
+        var walls = _bonus?.BonusWallList;
+        if (walls is null || walls.Count == 0 || walls[0] is not { width: > 0 } wall || !EngineObject.Exists(wall))
+        {
+            return null;
+        }
+
+        float s = wall.roadWidth / wall.width;
+        float left = wall.Transform.Position.X - (wall.roadWidth * 0.5f);
+        int lane = Math.Clamp((int)MathF.Floor((x - left) / s), 0, wall.width - 1);
+        bool pastLeft = lane > 0 && x - BodyReach < left + (s * lane);
+        bool pastRight = lane < wall.width - 1 && x + BodyReach > left + (s * (lane + 1));
+        return pastLeft || pastRight ? Math.Clamp(left + (s * (lane + 0.5f)), controller.LeftBound, controller.RightBound) : x;
     }
 
     /// <summary>The sideways positions of the revealed, unclaimed bullets on trees from 1 to <see cref="BulletLookAhead"/> units ahead, at about the player's height.</summary>

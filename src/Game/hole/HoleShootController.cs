@@ -272,6 +272,20 @@ public sealed class HoleShootController : Behaviour, IInGameUpgradable
         }
     }
 
+    /// <summary>The hand guns' bullets are made with the level, so the simulation and the bonus stage make none.</summary>
+    protected override void Start()
+    {
+        if (_cachedBonusGunSetting is null)
+        {
+            return;
+        }
+
+        foreach (var arm in handControllerList)
+        {
+            arm.Node.GetComponent<HandGunController>()?.Prewarm(_cachedBonusGunSetting);
+        }
+    }
+
     private void OnLevelBegin()
     {
         StopShopListening();

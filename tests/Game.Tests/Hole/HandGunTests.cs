@@ -7,6 +7,7 @@ using Maw.Game.Doors.Simulation;
 using Maw.Game.Doors.Simulation.Templates;
 using Maw.Game.Hole;
 using Maw.Game.Hole.HandGuns;
+using Maw.Game.Hole.Hands;
 using Maw.Game.Hole.Templates;
 using Maw.Game.Progression;
 using Maw.Game.Tests.Doors;
@@ -32,12 +33,23 @@ public sealed class HandGunTests : DoorFixture
         ReactiveMessageHelper.Publish(new LevelBeginREvent());
         Assert.True(_shooter.IsShooting);
 
+        Host.Step();
+        var pool = RightGun.bulletCreator!.Pool; // made with the level, so firing makes no bullets
+        Assert.True(pool is { PooledCount: > 0 } && !RightGun.bulletCreator.CanFire);
+
         Pass(enter);
         Assert.Equal(GameState.SimulationInGame, States.CurrentState);
         Assert.False(_shooter.IsShooting);
         Assert.False(enter.enterObject!.ActiveSelf);
-        Host.RunFor(2f);
-        Assert.All([LeftGun, RightGun], g => Assert.True(g.IsInitialized && g.bulletCreator!.CanFire && g.CurrentGun is not null));
+        int lowest = int.MaxValue;
+        for (int i = 0; i < 40; i++)
+        {
+            Host.RunFor(0.05f);
+            lowest = Math.Min(lowest, pool.PooledCount);
+        }
+
+        Assert.All([LeftGun, RightGun], g => Assert.True(g.IsInitialized && g.bulletCreator!.CanFire && g.CurrentGun is not null && g.handAnim!.CurrentState == HandAnimStateNames.Gun));
+        Assert.True(lowest > 0 && ReferenceEquals(pool, RightGun.bulletCreator.Pool), "the pool ran dry or was rebuilt while firing");
         Assert.True(RightGun.Shots > 0, "the right gun never fired");
 
         var held = RightGun.CurrentGun!;
@@ -45,7 +57,7 @@ public sealed class HandGunTests : DoorFixture
         Assert.Equal(GameState.InGame, States.CurrentState);
         Assert.True(_shooter.IsShooting);
         Assert.True(held.IsThrown && !held.rb!.IsKinematic);
-        Assert.All([LeftGun, RightGun], g => Assert.True(g.IsDeactivated && !g.bulletCreator!.CanFire && !g.gunParent!.ActiveSelf));
+        Assert.All([LeftGun, RightGun], g => Assert.True(g.IsDeactivated && !g.bulletCreator!.CanFire && !g.gunParent!.ActiveSelf && g.handAnim!.CurrentState == HandAnimStateNames.Idle));
         int shots = RightGun.Shots;
         Host.RunFor(2f);
         Assert.Equal(shots, RightGun.Shots);

@@ -27,7 +27,8 @@ public sealed class AutoplayLevelTests
         var bonus = host.Level.Node.GetComponentInChildren<LevelEndTypeDefault>()!;
         Assert.True(bonus.IsBonusStarted && bonus.IsEnded);
         Assert.True(host.Player.CurrentDistance >= layout.EndZ, $"stopped at {host.Player.CurrentDistance}, the bonus starts at {layout.EndZ}");
-        Assert.True(bonus.BrokenColumnCount > 0, "no column broken");
+        // A body left straddling two columns at the bonus start runs into the second before the hand guns open fire.
+        Assert.True(bonus.BrokenColumnCount >= 10, $"{bonus.BrokenColumnCount} columns broken");
         Assert.Equal(bonus.BrokenColumnCount, result.WallsBroken);
         Assert.InRange(result.Seconds, 15, 60);
 

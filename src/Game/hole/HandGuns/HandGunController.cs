@@ -4,6 +4,7 @@ using Maw.Engine.Tweening;
 using Maw.Game.Core.Reactive;
 using Maw.Game.Core.Helpers;
 using Maw.Game.Guns;
+using Maw.Game.Hole.Hands;
 using Maw.Game.Progression;
 using R3;
 
@@ -24,6 +25,9 @@ public sealed class HandGunController : Behaviour
     public ExpContainer? expContainer;
 
     public BulletCreator? bulletCreator;
+
+    /// <summary>The hand's pose: wrapped round the grip while a gun is held, back to idle when it goes.</summary>
+    public HandAnimController? handAnim;
 
     public List<Transform> defaultMuzzleList = [];
 
@@ -121,6 +125,23 @@ public sealed class HandGunController : Behaviour
         bulletCreator?.ChangeBulletTypeLevel(gunLevel);
     }
 
+    /// <summary>
+    /// Sets the creator up, not firing, at the fastest interval of <see cref="fireRateList"/>: its pool then holds every
+    /// bullet any gun level keeps in flight, made while the level loads. Does nothing once the creator is set up.
+    /// </summary>
+    public void Prewarm(GunSettings gunSettings)
+    {
+        ArgumentNullException.ThrowIfNull(gunSettings);
+        if (bulletCreator is null || defaultBullet is null || bulletCreator.IsInitialized)
+        {
+            return;
+        }
+
+        float fastest = fireRateList.Count == 0 ? 1f : fireRateList.Min();
+        bulletCreator.Initialize(gunSettings, false, defaultMuzzleList, defaultBullet, bulletXOffset, Transform, fastest);
+        bulletCreator.OnShoot += _shoot ??= Shoot;
+    }
+
     /// <summary>Puts the gun away: pending calls and the recoil cancelled, firing stopped, the model thrown.</summary>
     public void DeactivateGun()
     {
@@ -194,6 +215,7 @@ public sealed class HandGunController : Behaviour
         node.Transform.LocalPosition = Vector3.Zero;
         node.Transform.LocalRotation = Quaternion.Identity;
         _currentGun = node.GetComponent<HandGunModel>();
+        handAnim?.PlayGunAnimation();
     }
 
     private void FirstFire()
@@ -234,6 +256,11 @@ public sealed class HandGunController : Behaviour
 
     private void ThrowHeld()
     {
+        if (handAnim is { CurrentState: HandAnimStateNames.Gun })
+        {
+            handAnim.PlayIdleAnimation();
+        }
+
         if (_currentGun is not null && Exists(_currentGun) && !_currentGun.IsThrown)
         {
             _currentGun.Throw(gunThrowCenter is not null ? gunThrowCenter.Position : Transform.Position);

@@ -2,12 +2,13 @@ using System.Numerics;
 using Maw.Engine.Core;
 using Maw.Engine.Loop;
 using Maw.Game.Guns;
+using Maw.Game.Hole.Hands;
 
 namespace Maw.Game.Hole.HandGuns;
 
 /// <summary>
 /// What an arm needs to hold a hand gun: the hidden gun parent in the hand (also the recoil bone), a forward muzzle at
-/// the hand's height, the arm's own <see cref="BulletCreator"/> and the <see cref="HandGunController"/>.
+/// the hand's height, the hand's pose, the arm's own <see cref="BulletCreator"/> and the <see cref="HandGunController"/>.
 /// </summary>
 public static class HandGunRig
 {
@@ -29,6 +30,7 @@ public static class HandGunRig
         var gun = armRoot.AddComponent<HandGunController>();
         gun.gunParent = gunParent;
         gun.bulletCreator = creator;
+        gun.handAnim = hand.GetComponent<HandAnimController>();
         gun.defaultMuzzleList.Add(muzzle.Transform);
         gun.defaultBullet = HandGunBullet.Default;
         gun.gunThrowCenter = armRoot.Transform;

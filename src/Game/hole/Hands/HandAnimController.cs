@@ -7,14 +7,14 @@ namespace Maw.Game.Hole.Hands;
 /// <summary>
 /// The hand's pose, cross-faded procedurally: the fingers spread wide to <see cref="HandAnimStateNames.Catch"/>,
 /// close round the bullet to <see cref="HandAnimStateNames.Hold"/>, curl to a fist for
-/// <see cref="HandAnimStateNames.Punch"/> and splay for <see cref="HandAnimStateNames.Hurt"/>. Each change blends
+/// <see cref="HandAnimStateNames.Punch"/>, wrap a held gun's grip for <see cref="HandAnimStateNames.Gun"/> and splay for <see cref="HandAnimStateNames.Hurt"/>. Each change blends
 /// from the pose shown over its transition (<see cref="catchTransition"/> into Catch, <see cref="defaultTransition"/>
 /// otherwise).
 /// </summary>
 public sealed class HandAnimController : Behaviour
 {
     /// <summary>Finger spread (degrees outward from the hand's axis) of each pose, by <see cref="HandAnimStateNames"/>.</summary>
-    public static readonly float[] PoseSpread = [25f, 55f, 5f, -25f, 70f];
+    public static readonly float[] PoseSpread = [25f, 55f, 5f, -25f, 70f, -12f];
 
     /// <summary>The fingers, each turned about its local x by the pose's spread.</summary>
     public List<Transform> fingers = [];
@@ -49,6 +49,8 @@ public sealed class HandAnimController : Behaviour
     public void PlayPunchAnimation() => PlayAnimation(HandAnimStateNames.Punch);
 
     public void PlayHurtAnimation() => PlayAnimation(HandAnimStateNames.Hurt);
+
+    public void PlayGunAnimation() => PlayAnimation(HandAnimStateNames.Gun);
 
     protected override void Awake()
     {

@@ -8,4 +8,7 @@ public enum HandAnimStateNames
     Hold = 2,
     Punch = 3,
     Hurt = 4,
+
+    /// <summary>Fingers curled round a hand gun's grip while it is held.</summary>
+    Gun = 5,
 }
