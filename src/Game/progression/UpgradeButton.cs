@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using Maw.Engine.Core;
 using Maw.Engine.UI;
@@ -63,7 +64,8 @@ public sealed class UpgradeButton : Behaviour
 
     public SfxData? partialPurchaseSfx;
 
-    private static readonly Dictionary<float, string> CostTexts = [];
+    // Price texts made once each; worlds on other threads share it, so it is a concurrent map.
+    private static readonly ConcurrentDictionary<float, string> CostTexts = new();
     private readonly Action _clicked;
     private readonly Action _check;
     private UpgradeData? _upgradeData;
@@ -379,8 +381,7 @@ public sealed class UpgradeButton : Behaviour
     {
         if (!CostTexts.TryGetValue(cost, out var text))
         {
-            text = cost.ToString(CultureInfo.InvariantCulture);
-            CostTexts[cost] = text;
+            text = CostTexts.GetOrAdd(cost, cost.ToString(CultureInfo.InvariantCulture));
         }
 
         return text;
