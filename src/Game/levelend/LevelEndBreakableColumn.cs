@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
 using Maw.Engine.Animation;
@@ -266,14 +267,14 @@ public sealed class LevelEndBreakableColumn : Behaviour
     /// <summary>Cached texts of whole durabilities, so hits in play allocate nothing.</summary>
     private static class Labels
     {
-        private static readonly Dictionary<int, string> Cache = [];
+        // Shared by worlds on other threads, so a concurrent map.
+        private static readonly ConcurrentDictionary<int, string> Cache = new();
 
         public static string Get(int value)
         {
             if (!Cache.TryGetValue(value, out var text))
             {
-                text = value.ToString(CultureInfo.InvariantCulture);
-                Cache[value] = text;
+                text = Cache.GetOrAdd(value, value.ToString(CultureInfo.InvariantCulture));
             }
 
             return text;
