@@ -4,7 +4,7 @@ using Maw.Engine.UI;
 namespace Maw.Game.Progression;
 
 /// <summary>One gun level of the experience curve: the cumulative experience where it begins, and its look.</summary>
-public sealed class ExpData
+public sealed class ExpData : IThresholdEntry<ExpData>
 {
     public float targetExp;
 
@@ -36,6 +36,8 @@ public sealed class ExpData
     }
 
     public float TargetExp => targetExp;
+
+    public static ExpData Shifted(ExpData entry, float offset) => new(entry, offset);
 
     public Sprite? Icon => icon;
 

@@ -1,7 +1,7 @@
 namespace Maw.Game.Progression;
 
 /// <summary>One threshold of the hole-experience curve: the cumulative experience at which a hole level begins.</summary>
-public sealed class HoleExpData
+public sealed class HoleExpData : IThresholdEntry<HoleExpData>
 {
     public float targetExp;
 
@@ -15,4 +15,6 @@ public sealed class HoleExpData
     }
 
     public float TargetExp => targetExp;
+
+    public static HoleExpData Shifted(HoleExpData entry, float offset) => new(entry, offset);
 }
